@@ -5,7 +5,7 @@ namespace Tinwake.Engine.Mathematics;
 public static partial class MathX
 {
     // Below this the forward and up vectors are treated as parallel.
-    private const float ParallelEpsilon = 1e-6f;
+    private const float parallelEpsilon = 1e-6f;
 
     /// <summary>Rotation from Euler angles in degrees: roll about Z, then pitch about X, then yaw about Y.</summary>
     /// <param name="degrees">x = pitch (positive looks down), y = yaw (positive turns right), z = roll.</param>
@@ -68,19 +68,19 @@ public static partial class MathX
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         var forwardLengthSquared = forward.LengthSquared();
-        if (forwardLengthSquared < ParallelEpsilon * ParallelEpsilon || !float.IsFinite(forwardLengthSquared))
+        if (forwardLengthSquared < parallelEpsilon * parallelEpsilon || !float.IsFinite(forwardLengthSquared))
         {
             return Quaternion.Identity;
         }
 
         var f = forward / MathF.Sqrt(forwardLengthSquared);
         var right = Vector3.Cross(up, f);
-        if (right.LengthSquared() < ParallelEpsilon)
+        if (right.LengthSquared() < parallelEpsilon)
         {
             right = Vector3.Cross(Vector3.UnitY, f);
         }
 
-        if (right.LengthSquared() < ParallelEpsilon)
+        if (right.LengthSquared() < parallelEpsilon)
         {
             right = Vector3.UnitX;
         }

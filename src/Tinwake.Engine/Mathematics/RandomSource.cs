@@ -9,7 +9,7 @@ namespace Tinwake.Engine.Mathematics;
 public sealed class RandomSource
 {
     // 24 bits is a float's full mantissa: every value is exact and both 0 and 1 can come out.
-    private const float UnitScale = 1f / 16777215f;
+    private const float unitScale = 1f / 16777215f;
 
     private uint s0;
     private uint s1;
@@ -32,7 +32,7 @@ public sealed class RandomSource
     }
 
     /// <summary>A uniform float in [0, 1], both ends included.</summary>
-    public float Value => (NextUInt() >> 8) * UnitScale;
+    public float Value => (NextUInt() >> 8) * unitScale;
 
     /// <summary>A uniform point inside or on the unit sphere.</summary>
     public Vector3 InsideUnitSphere

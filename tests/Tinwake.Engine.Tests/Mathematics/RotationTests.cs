@@ -5,7 +5,7 @@ namespace Tinwake.Engine.Tests.Mathematics;
 
 public class RotationTests
 {
-    private const float DirectionTolerance = 1e-5f;
+    private const float directionTolerance = 1e-5f;
 
     public static TheoryData<float, float, float> EulerAngles => new()
     {
@@ -166,7 +166,7 @@ public class RotationTests
         Assert.True(MathX.Angle(a, MathX.Slerp(a, Quaternion.Negate(b), -1f)) < 0.01f);
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = DirectionTolerance)
+    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = directionTolerance)
     {
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
     }
