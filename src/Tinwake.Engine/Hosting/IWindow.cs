@@ -1,0 +1,32 @@
+namespace Tinwake.Engine.Hosting;
+
+/// <summary>The window the game draws into, as the game sees it.</summary>
+public interface IWindow
+{
+    /// <summary>Drawable width in pixels.</summary>
+    int Width { get; }
+
+    /// <summary>Drawable height in pixels.</summary>
+    int Height { get; }
+
+    /// <summary>The monitor's refresh rate in hertz.</summary>
+    int RefreshRate { get; }
+
+    /// <summary>True while the window has the keyboard focus.</summary>
+    bool IsFocused { get; }
+
+    /// <summary>Fullscreen on or off.</summary>
+    bool Fullscreen { get; set; }
+
+    /// <summary>When true the cursor is hidden and locked, and mouse motion arrives as deltas (look).</summary>
+    bool MouseCaptured { get; set; }
+
+    /// <summary>Frame-rate cap in frames per second; 0 leaves it uncapped.</summary>
+    int TargetFrameRate { get; set; }
+
+    /// <summary>Asks the host to end after this frame.</summary>
+    void RequestQuit();
+
+    /// <summary>True once <see cref="RequestQuit"/> was called or the user closed the window.</summary>
+    bool QuitRequested { get; }
+}
