@@ -1,0 +1,2 @@
+// Replaced by the real entry point with the window backend.
+return 0;
