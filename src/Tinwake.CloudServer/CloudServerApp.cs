@@ -1,0 +1,118 @@
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Tinwake.CloudServer.Accounts;
+using Tinwake.CloudServer.Api;
+using Tinwake.CloudServer.Configuration;
+using Tinwake.CloudServer.Maintenance;
+using Tinwake.CloudServer.RateLimiting;
+using Tinwake.CloudServer.Security;
+using Tinwake.CloudServer.Sessions;
+using Tinwake.CloudServer.Storage;
+using Tinwake.CloudServer.UserData;
+using Tinwake.CloudServer.Validation;
+
+namespace Tinwake.CloudServer;
+
+/// <summary>Builds the server; the program and the tests start it the same way.</summary>
+public static partial class CloudServerApp
+{
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+
+    /// <summary>Builds the app; <paramref name="customize"/> runs before the settings are read, so it can add settings or services.</summary>
+    /// <exception cref="CloudConfigurationException">A setting is missing or out of range.</exception>
+    public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? customize = null)
+    {
+        var builder = WebApplication.CreateBuilder(args);
+        customize?.Invoke(builder);
+        var options = CloudOptionsLoader.Load(builder.Configuration);
+
+        if (!HasListenAddress(builder.Configuration))
+        {
+            builder.WebHost.UseUrls(DefaultUrl);
+        }
+
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.Limits.MaxRequestBytes;
+        });
+
+        AddServices(builder.Services, options);
+
+        var app = builder.Build();
+        if (options.KnownProxies.Length > 0)
+        {
+            app.UseForwardedHeaders();
+        }
+
+        app.UseMiddleware<ErrorMiddleware>();
+        app.UseStatusCodePages(StatusCodeFallback.WriteAsync);
+        if (app.Environment.IsDevelopment())
+        {
+            app.MapOpenApi();
+        }
+
+        app.MapHealthEndpoints();
+        app.MapAccountEndpoints();
+        app.MapUserDataEndpoints();
+
+        if (options.Security.PasswordIterations < SecurityOptions.RecommendedPasswordIterations)
+        {
+            LogWeakIterations(app.Logger, options.Security.PasswordIterations, SecurityOptions.RecommendedPasswordIterations);
+        }
+
+        return app;
+    }
+
+    private static void AddServices(IServiceCollection services, CloudOptions options)
+    {
+        services.AddSingleton(options);
+        services.TryAddSingleton(TimeProvider.System);
+        services.AddSingleton(_ => Database.Create(options.Storage));
+        services.AddSingleton<InputValidator>();
+        services.AddSingleton<PasswordHasher>();
+        services.AddSingleton<RateLimiter>();
+        services.AddSingleton<SessionStore>();
+        services.AddSingleton<AccountService>();
+        services.AddSingleton<UserDataStore>();
+        services.AddSingleton<Housekeeping>();
+        services.AddSingleton<JsonBody>();
+        services.AddHostedService<SchemaMigrator>();
+        services.AddHostedService<HousekeepingService>();
+
+        // Two values for one key would leave it open which one was meant.
+        services.ConfigureHttpJsonOptions(json => json.SerializerOptions.AllowDuplicateProperties = false);
+        services.AddOpenApi("v1", openApi => openApi.AddDocumentTransformer((document, _, _) =>
+        {
+            document.Info.Title = "Tinwake cloud save";
+            document.Info.Description =
+                "Accounts and versioned key/text user data for Tinwake. Errors answer with {\"code\", \"message\"}; "
+                + "see the README for the codes.";
+            document.Servers?.Clear();
+            return Task.CompletedTask;
+        }));
+
+        if (options.KnownProxies.Length > 0)
+        {
+            services.Configure<ForwardedHeadersOptions>(forwarded =>
+            {
+                forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+                forwarded.KnownProxies.Clear();
+                forwarded.KnownIPNetworks.Clear();
+                foreach (var proxy in options.KnownProxies)
+                {
+                    forwarded.KnownProxies.Add(System.Net.IPAddress.Parse(proxy));
+                }
+            });
+        }
+    }
+
+    private static bool HasListenAddress(IConfiguration configuration) =>
+        !string.IsNullOrEmpty(configuration["urls"])
+        || !string.IsNullOrEmpty(configuration["http_ports"])
+        || !string.IsNullOrEmpty(configuration["https_ports"])
+        || configuration.GetSection("Kestrel:Endpoints").Exists();
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Cloud:Security:PasswordIterations is {Iterations}, below the recommended {Recommended}. Use this only for tests.")]
+    private static partial void LogWeakIterations(ILogger logger, int iterations, int recommended);
+}

@@ -1,0 +1,46 @@
+using System.Data;
+using System.Data.Common;
+using Npgsql;
+using Tinwake.CloudServer.Configuration;
+
+namespace Tinwake.CloudServer.Storage;
+
+/// <summary>
+/// PostgreSQL through one pooled data source. Writers serialise per account on row locks
+/// (UPDATE ... RETURNING), so instances behind a load balancer need no coordination of their own.
+/// </summary>
+public sealed class PostgresDatabase(string connectionString) : Database
+{
+    // Any fixed number shared by every instance of this server.
+    private const long SchemaLockKey = 0x54696e77616b65;
+
+    private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(connectionString);
+
+    public override StorageProvider Provider => StorageProvider.Postgres;
+
+    public override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
+        await dataSource.OpenConnectionAsync(cancellationToken);
+
+    public override async Task<WriteTransaction> BeginWriteAsync(CancellationToken cancellationToken)
+    {
+        var connection = await dataSource.OpenConnectionAsync(cancellationToken);
+        try
+        {
+            var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
+            return new WriteTransaction(connection, transaction, gate: null);
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    public override async Task LockSchemaAsync(WriteTransaction transaction, CancellationToken cancellationToken)
+    {
+        using var command = transaction.Command("SELECT pg_advisory_xact_lock(@key)").With("@key", SchemaLockKey);
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+}

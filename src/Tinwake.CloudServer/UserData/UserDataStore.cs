@@ -1,0 +1,120 @@
+using System.Text;
+using Tinwake.CloudServer.Api;
+using Tinwake.CloudServer.Api.Contracts;
+using Tinwake.CloudServer.Configuration;
+using Tinwake.CloudServer.Storage;
+
+namespace Tinwake.CloudServer.UserData;
+
+/// <summary>
+/// Per-account key/text records under one data version. An update is one transaction that first
+/// raises the version (taking the account's row lock, so concurrent updates queue), then merges
+/// its keys; the version it returns is that of exactly what it stored.
+/// </summary>
+public sealed class UserDataStore(Database database, CloudOptions options)
+{
+    public async Task<UserDataResponse> GetIfNewerAsync(string accountId, long knownVersion, CancellationToken cancellationToken)
+    {
+        await using var connection = await database.OpenAsync(cancellationToken);
+
+        // One statement, so the version and the records come from the same snapshot.
+        using (var read = connection.Sql("""
+            SELECT a.data_version, d.data_key, d.data_value
+            FROM accounts a LEFT JOIN user_data d ON d.account_id = a.id
+            WHERE a.id = @account AND a.data_version > @known
+            """)
+            .With("@account", accountId)
+            .With("@known", knownVersion))
+        await using (var reader = await read.ExecuteReaderAsync(cancellationToken))
+        {
+            long? version = null;
+            var records = new Dictionary<string, string>(StringComparer.Ordinal);
+            while (await reader.ReadAsync(cancellationToken))
+            {
+                version = reader.GetInt64(0);
+                if (!reader.IsDBNull(1))
+                {
+                    records[reader.GetString(1)] = reader.GetString(2);
+                }
+            }
+
+            if (version is { } newer)
+            {
+                return new UserDataResponse(newer, true, records);
+            }
+        }
+
+        using var current = connection.Sql("SELECT data_version FROM accounts WHERE id = @account").With("@account", accountId);
+        var stored = await current.ReadInt64Async(cancellationToken) ?? throw new CloudError(ErrorCode.SessionInvalid);
+        return new UserDataResponse(stored, false, new Dictionary<string, string>());
+    }
+
+    public async Task<long> UpdateAsync(string accountId, IReadOnlyDictionary<string, string> records, CancellationToken cancellationToken)
+    {
+        await using var transaction = await database.BeginWriteAsync(cancellationToken);
+
+        long version;
+        using (var raise = transaction.Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = @account RETURNING data_version")
+            .With("@account", accountId))
+        {
+            version = await raise.ReadInt64Async(cancellationToken) ?? throw new CloudError(ErrorCode.SessionInvalid);
+        }
+
+        if (records.Count > 0)
+        {
+            await RequireRoomAsync(transaction, accountId, records, cancellationToken);
+            using var upsert = BuildUpsert(transaction, accountId, records, version);
+            await upsert.ExecuteNonQueryAsync(cancellationToken);
+        }
+
+        await transaction.CommitAsync(cancellationToken);
+        return version;
+    }
+
+    private async Task RequireRoomAsync(WriteTransaction transaction, string accountId, IReadOnlyDictionary<string, string> records, CancellationToken cancellationToken)
+    {
+        var total = records.Count;
+        using var existing = transaction.Command("SELECT data_key FROM user_data WHERE account_id = @account").With("@account", accountId);
+        await using var reader = await existing.ExecuteReaderAsync(cancellationToken);
+        while (await reader.ReadAsync(cancellationToken))
+        {
+            if (!records.ContainsKey(reader.GetString(0)))
+            {
+                total++;
+            }
+        }
+
+        if (total > options.Limits.MaxKeys)
+        {
+            throw new CloudError(ErrorCode.TooManyKeys, $"At most {options.Limits.MaxKeys} values can be saved.");
+        }
+    }
+
+    // One multi-row statement; keys and values are bound as numbered parameters, never spliced in.
+    private static System.Data.Common.DbCommand BuildUpsert(WriteTransaction transaction, string accountId, IReadOnlyDictionary<string, string> records, long version)
+    {
+        var sql = new StringBuilder("INSERT INTO user_data (account_id, data_key, data_value, version) VALUES ");
+        var index = 0;
+        foreach (var _ in records)
+        {
+            if (index > 0)
+            {
+                sql.Append(", ");
+            }
+
+            sql.Append("(@account, @k").Append(index).Append(", @v").Append(index).Append(", @version)");
+            index++;
+        }
+
+        sql.Append(" ON CONFLICT (account_id, data_key) DO UPDATE SET data_value = excluded.data_value, version = excluded.version");
+        var command = transaction.Command(sql.ToString()).With("@account", accountId).With("@version", version);
+        index = 0;
+        foreach (var (key, value) in records)
+        {
+            command.With("@k" + index, key).With("@v" + index, value);
+            index++;
+        }
+
+        return command;
+    }
+}
