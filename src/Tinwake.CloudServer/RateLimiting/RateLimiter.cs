@@ -11,7 +11,7 @@ namespace Tinwake.CloudServer.RateLimiting;
 public sealed class RateLimiter(Database database, CloudOptions options, TimeProvider clock)
 {
     // The CASE reads the row as it was, so a counter from an older window restarts at 1.
-    private const string HitSql = """
+    private const string hitSql = """
         INSERT INTO rate_limits (bucket, window_start, hits) VALUES (@bucket, @window, 1)
         ON CONFLICT (bucket) DO UPDATE SET
             hits = CASE WHEN rate_limits.window_start = excluded.window_start THEN rate_limits.hits + 1 ELSE 1 END,
@@ -44,7 +44,7 @@ public sealed class RateLimiter(Database database, CloudOptions options, TimePro
 
     private static async Task<long> HitAsync(WriteTransaction transaction, string bucket, long windowStart, CancellationToken cancellationToken)
     {
-        using var command = transaction.Command(HitSql).With("@bucket", bucket).With("@window", windowStart);
+        using var command = transaction.Command(hitSql).With("@bucket", bucket).With("@window", windowStart);
         return await command.ReadInt64Async(cancellationToken) ?? 1;
     }
 }

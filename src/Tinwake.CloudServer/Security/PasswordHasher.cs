@@ -11,23 +11,23 @@ namespace Tinwake.CloudServer.Security;
 /// </summary>
 public sealed class PasswordHasher(CloudOptions options)
 {
-    private const string Scheme = "pbkdf2-sha256";
-    private const int SaltBytes = 16;
-    private const int HashBytes = 32;
+    private const string scheme = "pbkdf2-sha256";
+    private const int saltBytes = 16;
+    private const int hashBytes = 32;
 
     public string Hash(string password)
     {
         var iterations = options.Security.PasswordIterations;
-        var salt = RandomNumberGenerator.GetBytes(SaltBytes);
-        var hash = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA256, HashBytes);
-        return string.Join('$', Scheme, iterations.ToString(CultureInfo.InvariantCulture), Convert.ToBase64String(salt), Convert.ToBase64String(hash));
+        var salt = RandomNumberGenerator.GetBytes(saltBytes);
+        var hash = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA256, hashBytes);
+        return string.Join('$', scheme, iterations.ToString(CultureInfo.InvariantCulture), Convert.ToBase64String(salt), Convert.ToBase64String(hash));
     }
 
     /// <summary>True when the password matches; false for a mismatch or a stored value that is not a hash of ours.</summary>
     public static bool Verify(string password, string stored)
     {
         var parts = stored.Split('$');
-        if (parts.Length != 4 || parts[0] != Scheme
+        if (parts.Length != 4 || parts[0] != scheme
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var iterations) || iterations < 1)
         {
             return false;

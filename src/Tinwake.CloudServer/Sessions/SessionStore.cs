@@ -8,7 +8,7 @@ namespace Tinwake.CloudServer.Sessions;
 /// <summary>Issues, resolves and revokes session tokens, all held in the database.</summary>
 public sealed class SessionStore(Database database, CloudOptions options, TimeProvider clock)
 {
-    private const string BearerPrefix = "Bearer ";
+    private const string bearerPrefix = "Bearer ";
 
     public async Task<IssuedSession> IssueAsync(WriteTransaction transaction, string accountId, CancellationToken cancellationToken)
     {
@@ -67,12 +67,12 @@ public sealed class SessionStore(Database database, CloudOptions options, TimePr
             throw new CloudError(ErrorCode.NotSignedIn);
         }
 
-        if (!authorization.StartsWith(BearerPrefix, StringComparison.OrdinalIgnoreCase))
+        if (!authorization.StartsWith(bearerPrefix, StringComparison.OrdinalIgnoreCase))
         {
             throw new CloudError(ErrorCode.SessionInvalid);
         }
 
-        var token = authorization[BearerPrefix.Length..].Trim();
+        var token = authorization[bearerPrefix.Length..].Trim();
         return SessionTokens.IsWellFormed(token) ? token : throw new CloudError(ErrorCode.SessionInvalid);
     }
 }

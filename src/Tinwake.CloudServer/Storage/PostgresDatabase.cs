@@ -12,7 +12,7 @@ namespace Tinwake.CloudServer.Storage;
 public sealed class PostgresDatabase(string connectionString) : Database
 {
     // Any fixed number shared by every instance of this server.
-    private const long SchemaLockKey = 0x54696e77616b65;
+    private const long schemaLockKey = 0x54696e77616b65;
 
     private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(connectionString);
 
@@ -38,7 +38,7 @@ public sealed class PostgresDatabase(string connectionString) : Database
 
     public override async Task LockSchemaAsync(WriteTransaction transaction, CancellationToken cancellationToken)
     {
-        using var command = transaction.Command("SELECT pg_advisory_xact_lock(@key)").With("@key", SchemaLockKey);
+        using var command = transaction.Command("SELECT pg_advisory_xact_lock(@key)").With("@key", schemaLockKey);
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 

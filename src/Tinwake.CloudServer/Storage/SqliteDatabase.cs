@@ -12,7 +12,7 @@ namespace Tinwake.CloudServer.Storage;
 /// </summary>
 public sealed class SqliteDatabase : Database
 {
-    private const int BusyTimeoutMilliseconds = 10_000;
+    private const int busyTimeoutMilliseconds = 10_000;
 
     private readonly string connectionString;
     private readonly SemaphoreSlim writeGate = new(1, 1);
@@ -41,7 +41,7 @@ public sealed class SqliteDatabase : Database
         try
         {
             await connection.OpenAsync(cancellationToken);
-            using var pragmas = connection.Sql($"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}; PRAGMA foreign_keys = ON;");
+            using var pragmas = connection.Sql($"PRAGMA busy_timeout = {busyTimeoutMilliseconds}; PRAGMA foreign_keys = ON;");
             await pragmas.ExecuteNonQueryAsync(cancellationToken);
             return connection;
         }
