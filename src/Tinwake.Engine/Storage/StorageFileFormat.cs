@@ -1,0 +1,207 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tinwake.Engine.Storage;
+
+/// <summary>
+/// The store's file: a header line with the format version, one escaped "key=value" record per line in
+/// ordinal key order, and an end line with the record count and the SHA-256 of everything above it.
+/// A write cut short loses the end line or breaks the checksum, so a torn file is always recognised.
+/// </summary>
+internal static class StorageFileFormat
+{
+    public const int Version = 1;
+
+    private const string headerPrefix = "tinwake-kv ";
+    private const string endPrefix = "#end records=";
+    private const string checksumPrefix = " sha256=";
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static byte[] Encode(Dictionary<string, string> values, List<string> keyScratch, StringBuilder textScratch)
+    {
+        keyScratch.Clear();
+        foreach (var key in values.Keys)
+        {
+            keyScratch.Add(key);
+        }
+
+        // A stable order keeps the file the same for the same values, which makes it easy to compare.
+        keyScratch.Sort(StringComparer.Ordinal);
+
+        textScratch.Clear();
+        textScratch.Append(headerPrefix).Append(Version.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var key in keyScratch)
+        {
+            StorageEscaping.Append(textScratch, key);
+            textScratch.Append('=');
+            StorageEscaping.Append(textScratch, values[key]);
+            textScratch.Append('\n');
+        }
+
+        var body = strictUtf8.GetBytes(textScratch.ToString());
+        var endLine = Encoding.ASCII.GetBytes(
+            endPrefix + keyScratch.Count.ToString(CultureInfo.InvariantCulture) + checksumPrefix + Checksum(body) + "\n");
+
+        var file = new byte[body.Length + endLine.Length];
+        body.CopyTo(file, 0);
+        endLine.CopyTo(file, body.Length);
+        return file;
+    }
+
+    /// <summary>Reads a whole file into <paramref name="values"/>; on failure says what is wrong in a few words.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> file, Dictionary<string, string> values, out string problem)
+    {
+        values.Clear();
+        if (file.IsEmpty)
+        {
+            problem = "the file is empty";
+            return false;
+        }
+
+        if (file[^1] != (byte)'\n')
+        {
+            problem = "the file ends mid-line, as an interrupted write leaves it";
+            return false;
+        }
+
+        var endLineStart = file[..^1].LastIndexOf((byte)'\n') + 1;
+        var body = file[..endLineStart];
+        if (endLineStart == 0 || !TryParseEndLine(file[endLineStart..^1], out var recordCount, out var checksum))
+        {
+            problem = "the end line with the checksum is missing, as an interrupted write leaves it";
+            return false;
+        }
+
+        if (!string.Equals(checksum, Checksum(body), StringComparison.OrdinalIgnoreCase))
+        {
+            problem = "the checksum does not match the contents";
+            return false;
+        }
+
+        string text;
+        try
+        {
+            text = strictUtf8.GetString(body);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "the text is not valid UTF-8";
+            return false;
+        }
+
+        return TryReadRecords(text, recordCount, values, out problem);
+    }
+
+    private static bool TryReadRecords(string text, int recordCount, Dictionary<string, string> values, out string problem)
+    {
+        var lines = text.AsSpan();
+        var headerEnd = lines.IndexOf('\n');
+        if (!TryCheckHeader(lines[..headerEnd], out problem))
+        {
+            return false;
+        }
+
+        var keyText = new StringBuilder();
+        var valueText = new StringBuilder();
+        var position = headerEnd + 1;
+        var lineNumber = 1;
+        while (position < lines.Length)
+        {
+            lineNumber++;
+            var lineEnd = lines[position..].IndexOf('\n') + position;
+            var line = lines[position..lineEnd];
+            position = lineEnd + 1;
+
+            var cursor = 0;
+            if (!StorageEscaping.TryRead(line, ref cursor, stopAtSeparator: true, keyText, out var keyProblem))
+            {
+                problem = $"line {lineNumber}: {keyProblem}";
+                return false;
+            }
+
+            cursor++;
+            if (!StorageEscaping.TryRead(line, ref cursor, stopAtSeparator: false, valueText, out var valueProblem))
+            {
+                problem = $"line {lineNumber}: {valueProblem}";
+                return false;
+            }
+
+            if (!values.TryAdd(keyText.ToString(), valueText.ToString()))
+            {
+                problem = $"line {lineNumber}: a key appears twice";
+                return false;
+            }
+        }
+
+        if (values.Count != recordCount)
+        {
+            problem = $"the end line promises {recordCount} records but {values.Count} are there";
+            values.Clear();
+            return false;
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
+    private static bool TryCheckHeader(ReadOnlySpan<char> header, out string problem)
+    {
+        if (!header.StartsWith(headerPrefix, StringComparison.Ordinal)
+            || !int.TryParse(header[headerPrefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var version))
+        {
+            problem = "it does not start with the Tinwake values header";
+            return false;
+        }
+
+        if (version != Version)
+        {
+            problem = version > Version
+                ? $"it was written in format {version} by a newer version of the game (this one reads format {Version})"
+                : $"it is in unknown format {version}";
+            return false;
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
+    private static bool TryParseEndLine(ReadOnlySpan<byte> line, out int recordCount, out string checksum)
+    {
+        recordCount = 0;
+        checksum = string.Empty;
+        if (line.Length > 200)
+        {
+            return false;
+        }
+
+        Span<char> chars = stackalloc char[line.Length];
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] >= 0x80)
+            {
+                return false;
+            }
+
+            chars[i] = (char)line[i];
+        }
+
+        ReadOnlySpan<char> text = chars;
+        if (!text.StartsWith(endPrefix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        text = text[endPrefix.Length..];
+        var space = text.IndexOf(checksumPrefix, StringComparison.Ordinal);
+        if (space < 0 || !int.TryParse(text[..space], NumberStyles.None, CultureInfo.InvariantCulture, out recordCount))
+        {
+            return false;
+        }
+
+        checksum = text[(space + checksumPrefix.Length)..].ToString();
+        return checksum.Length == 64;
+    }
+
+    private static string Checksum(ReadOnlySpan<byte> body) => Convert.ToHexStringLower(SHA256.HashData(body));
+}
