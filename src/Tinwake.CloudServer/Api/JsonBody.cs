@@ -10,6 +10,8 @@ namespace Tinwake.CloudServer.Api;
 /// </summary>
 public sealed class JsonBody(IOptions<JsonOptions> jsonOptions)
 {
+    public const string NotJsonMessage = "The request must be JSON (Content-Type: application/json).";
+
     private readonly JsonSerializerOptions serializerOptions = jsonOptions.Value.SerializerOptions;
 
     public async Task<T> ReadAsync<T>(HttpRequest request, CancellationToken cancellationToken)
@@ -17,7 +19,7 @@ public sealed class JsonBody(IOptions<JsonOptions> jsonOptions)
     {
         if (!request.HasJsonContentType())
         {
-            throw new CloudError(ErrorCode.MalformedRequest, "The request must be JSON (Content-Type: application/json).");
+            throw new CloudError(ErrorCode.MalformedRequest, NotJsonMessage);
         }
 
         try

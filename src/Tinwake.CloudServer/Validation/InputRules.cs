@@ -34,36 +34,10 @@ public static class InputRules
     }
 
     /// <summary>
-    /// Text a database stores as it was sent: well-formed UTF-16 (no lone surrogate, which would be
-    /// replaced on encoding) and no NUL, which PostgreSQL text cannot hold.
+    /// Text every store keeps as sent: PostgreSQL text cannot hold NUL. (Lone surrogates never get
+    /// this far: the JSON reader refuses them.)
     /// </summary>
-    public static bool IsStorableText(string text)
-    {
-        if (text.Contains('\0'))
-        {
-            return false;
-        }
-
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (char.IsHighSurrogate(c))
-            {
-                if (i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1]))
-                {
-                    return false;
-                }
-
-                i++;
-            }
-            else if (char.IsLowSurrogate(c))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static bool IsStorableText(string text) => !text.Contains('\0');
 
     public static int Utf8Length(string text) => Encoding.UTF8.GetByteCount(text);
 }
