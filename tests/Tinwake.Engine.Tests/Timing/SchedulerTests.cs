@@ -7,7 +7,7 @@ namespace Tinwake.Engine.Tests.Timing;
 
 public class SchedulerTests
 {
-    private const float Frame = 0.1f;
+    private const float frame = 0.1f;
     private readonly HeadlessHost host = new();
     private readonly List<string> log = [];
 
@@ -28,12 +28,12 @@ public class SchedulerTests
         Assert.True(p.IsInvoking(p.Ping));
         Assert.False(p.IsInvoking(p.Pong));
 
-        host.Step(Frame);
-        host.Step(Frame);
+        host.Step(frame);
+        host.Step(frame);
         Assert.Empty(log);
-        host.Step(Frame);
+        host.Step(frame);
         Assert.Equal(["ping@0.3"], log);
-        host.RunFor(1f, Frame);
+        host.RunFor(1f, frame);
         Assert.Equal(["ping@0.3"], log);
     }
 
@@ -43,12 +43,12 @@ public class SchedulerTests
         var p = NewProbe();
         p.Invoke(p.Pong, 0.09f);
         p.Invoke(p.Ping, 0.02f);
-        host.Step(Frame);
+        host.Step(frame);
         Assert.Equal(["ping@0.1", "pong@0.1"], log);
 
         log.Clear();
         p.InvokeRepeating(p.Ping, 0.1f, 0.5f);
-        host.RunFor(1.2f, Frame);
+        host.RunFor(1.2f, frame);
         Assert.Equal(3, log.Count);
     }
 
@@ -59,15 +59,15 @@ public class SchedulerTests
         p.Invoke(p.Ping, 0.2f);
         p.StartCoroutine(p.Ticks());
         p.Enabled = false;
-        host.RunFor(0.3f, Frame);
+        host.RunFor(0.3f, frame);
         Assert.Contains("ping@0.2", log);
         Assert.Contains("tick", log);
 
         p.Invoke(p.Ping, 0.2f);
         GameObject.Destroy(p);
-        host.Step(Frame);
+        host.Step(frame);
         log.Clear();
-        host.RunFor(0.5f, Frame);
+        host.RunFor(0.5f, frame);
         Assert.Empty(log);
         Assert.Equal(0, host.World.Scheduler.PendingInvocations);
         Assert.Equal(0, host.World.Scheduler.RunningCoroutines);
@@ -80,15 +80,15 @@ public class SchedulerTests
         p.StartCoroutine(p.Sequence());
         Assert.Equal(["begin"], log);
 
-        host.Step(Frame);
+        host.Step(frame);
         Assert.Equal(["begin", "after-frame"], log);
-        host.Step(Frame);
-        host.Step(Frame);
+        host.Step(frame);
+        host.Step(frame);
         Assert.Equal(2, log.Count);
-        host.Step(Frame);
-        host.Step(Frame);
+        host.Step(frame);
+        host.Step(frame);
         Assert.Equal(["begin", "after-frame", "after-half-second@0.5", "inner"], log);
-        host.Step(Frame);
+        host.Step(frame);
         Assert.Equal("after-inner", log[^1]);
         Assert.Equal(0, host.World.Scheduler.RunningCoroutines);
     }
@@ -98,10 +98,10 @@ public class SchedulerTests
     {
         var p = NewProbe();
         var running = p.StartCoroutine(p.Ticks());
-        host.Step(Frame);
+        host.Step(frame);
         p.GameObject.SetActive(false);
         log.Clear();
-        host.RunFor(0.5f, Frame);
+        host.RunFor(0.5f, frame);
         Assert.Empty(log);
         Assert.True(running.IsDone);
 
@@ -117,13 +117,13 @@ public class SchedulerTests
         var flag = false;
         var ticks = p.StartCoroutine(p.Ticks());
         p.StartCoroutine(p.WaitFor(() => flag));
-        host.Step(Frame);
+        host.Step(frame);
         p.StopCoroutine(ticks);
         log.Clear();
-        host.RunFor(0.3f, Frame);
+        host.RunFor(0.3f, frame);
         Assert.Empty(log);
         flag = true;
-        host.Step(Frame);
+        host.Step(frame);
         Assert.Equal(["condition"], log);
     }
 
