@@ -24,6 +24,12 @@ public interface IWindow
     /// <summary>Frame-rate cap in frames per second; 0 leaves it uncapped.</summary>
     int TargetFrameRate { get; set; }
 
+    /// <summary>The 3D view is rendered at this fraction of the window (0.25…1) and scaled up; the desktop's resolution never changes.</summary>
+    float RenderScale { get; set; }
+
+    /// <summary>Multisampling of the 3D view: 0 (off), 2, 4 or 8 samples.</summary>
+    int AntiAliasingSamples { get; set; }
+
     /// <summary>Asks the host to end after this frame.</summary>
     void RequestQuit();
 

@@ -25,6 +25,12 @@ public sealed class NullWindow(int width = 1280, int height = 720) : IWindow
     public int TargetFrameRate { get; set; }
 
     /// <inheritdoc />
+    public float RenderScale { get; set; } = 1f;
+
+    /// <inheritdoc />
+    public int AntiAliasingSamples { get; set; }
+
+    /// <inheritdoc />
     public bool QuitRequested { get; private set; }
 
     /// <inheritdoc />
