@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Tinwake.CloudServer.Accounts;
@@ -81,16 +82,12 @@ public static partial class CloudServerApp
         services.AddHostedService<HousekeepingService>();
 
         // Two values for one key would leave it open which one was meant.
-        services.ConfigureHttpJsonOptions(json => json.SerializerOptions.AllowDuplicateProperties = false);
-        services.AddOpenApi("v1", openApi => openApi.AddDocumentTransformer((document, _, _) =>
+        services.ConfigureHttpJsonOptions(json =>
         {
-            document.Info.Title = "Tinwake cloud save";
-            document.Info.Description =
-                "Accounts and versioned key/text user data for Tinwake. Errors answer with {\"code\", \"message\"}; "
-                + "see the README for the codes.";
-            document.Servers?.Clear();
-            return Task.CompletedTask;
-        }));
+            json.SerializerOptions.AllowDuplicateProperties = false;
+            json.SerializerOptions.NumberHandling = JsonNumberHandling.Strict;
+        });
+        services.AddOpenApi("v1", OpenApiDescription.Configure);
 
         if (options.KnownProxies.Length > 0)
         {

@@ -9,8 +9,8 @@ namespace Tinwake.CloudServer.Tests;
 /// <summary>Every refused input answers with its code and a message, and leaves the stored state exactly as it was.</summary>
 public sealed class RejectionTests
 {
-    private const string SeededUser = "taken_user";
-    private const string SeededPassword = "taken-password";
+    private const string seededUser = "taken_user";
+    private const string seededPassword = "taken-password";
 
     public enum Credential
     {
@@ -46,9 +46,9 @@ public sealed class RejectionTests
         ["register: unknown title"] = new(HttpMethod.Post, "/v1/auth/register", Json(new { titleId = "x", userName = "new_user", password = "long enough" }), Credential.None, HttpStatusCode.BadRequest, ErrorCode.UnknownTitle),
         ["register: duplicate property"] = new(HttpMethod.Post, "/v1/auth/register", """{"titleId":"tinwake","userName":"one_name","userName":"two_name","password":"long enough"}""", Credential.None, HttpStatusCode.BadRequest, ErrorCode.MalformedRequest),
         ["login: malformed JSON"] = new(HttpMethod.Post, "/v1/auth/login", """{"titleId":"tinwake",""", Credential.None, HttpStatusCode.BadRequest, ErrorCode.MalformedRequest),
-        ["login: bad name"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = "no spaces allowed", password = SeededPassword }), Credential.None, HttpStatusCode.BadRequest, ErrorCode.InvalidUserName),
-        ["login: wrong password"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = SeededUser, password = "not the password" }), Credential.None, HttpStatusCode.Unauthorized, ErrorCode.WrongPassword),
-        ["login: unknown user"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = "nobody_at_all", password = SeededPassword }), Credential.None, HttpStatusCode.NotFound, ErrorCode.AccountNotFound),
+        ["login: bad name"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = "no spaces allowed", password = seededPassword }), Credential.None, HttpStatusCode.BadRequest, ErrorCode.InvalidUserName),
+        ["login: wrong password"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = seededUser, password = "not the password" }), Credential.None, HttpStatusCode.Unauthorized, ErrorCode.WrongPassword),
+        ["login: unknown user"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = "nobody_at_all", password = seededPassword }), Credential.None, HttpStatusCode.NotFound, ErrorCode.AccountNotFound),
         ["update: no token"] = Update(Records(("credits", "999")), Credential.None, HttpStatusCode.Unauthorized, ErrorCode.NotSignedIn),
         ["update: forged token"] = Update(Records(("credits", "999")), Credential.Forged, HttpStatusCode.Unauthorized, ErrorCode.SessionInvalid),
         ["update: garbage token"] = Update(Records(("credits", "999")), Credential.Garbage, HttpStatusCode.Unauthorized, ErrorCode.SessionInvalid),
@@ -88,7 +88,7 @@ public sealed class RejectionTests
     {
         var rejection = cases[caseName];
         await using var server = await RunningServer.StartFreshAsync(backend);
-        var seeded = (await server.Api.RegisterAsync(SeededUser, SeededPassword)).Ok;
+        var seeded = (await server.Api.RegisterAsync(seededUser, seededPassword)).Ok;
         _ = (await server.Api.UpdateAsync(seeded.SessionToken, new Dictionary<string, string> { ["credits"] = "100", ["player_xp"] = "7" })).Ok;
         var before = await server.Database.SnapshotAsync();
 

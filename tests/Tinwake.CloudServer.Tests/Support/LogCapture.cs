@@ -1,6 +1,5 @@
-using Microsoft.Extensions.Logging;
-
 using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
 
 namespace Tinwake.CloudServer.Tests.Support;
 

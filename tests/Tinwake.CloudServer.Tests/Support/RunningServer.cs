@@ -95,6 +95,9 @@ public sealed class RunningServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Runs the periodic clean-up now, on the server's own services.</summary>
+    public Task<int> Sweep() => app.Services.GetRequiredService<Maintenance.Housekeeping>().SweepAsync(CancellationToken.None);
+
     public async ValueTask DisposeAsync()
     {
         Api.Dispose();

@@ -55,11 +55,13 @@ public sealed class TestDatabase : IAsyncDisposable
         return new TestDatabase(backend, builder.ConnectionString, null, schema);
     }
 
-    public async Task<long> CountAsync(string table)
+    public Task<long> CountAsync(string table) => Int64Async($"SELECT COUNT(*) FROM {table}");
+
+    public async Task<long> Int64Async(string sql)
     {
         await using var connection = await OpenAsync();
         await using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT COUNT(*) FROM {table}";
+        command.CommandText = sql;
         return Convert.ToInt64(await command.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
