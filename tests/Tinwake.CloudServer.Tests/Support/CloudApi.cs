@@ -25,8 +25,8 @@ public sealed class CloudApi(HttpClient http) : IDisposable
     public Task<Reply<UserDataResponse>> GetAsync(string? token, long ifNewerThan) =>
         SendAsync<UserDataResponse>(HttpMethod.Get, $"/v1/data?ifNewerThan={ifNewerThan}", null, token);
 
-    public Task<Reply<UpdateUserDataResponse>> UpdateAsync(string? token, IReadOnlyDictionary<string, string> records) =>
-        SendAsync<UpdateUserDataResponse>(HttpMethod.Patch, "/v1/data", JsonSerializer.Serialize(new { records }, json), token);
+    public Task<Reply<UpdateUserDataResponse>> UpdateAsync(string? token, IReadOnlyDictionary<string, string> records, CancellationToken cancellationToken = default) =>
+        SendAsync<UpdateUserDataResponse>(HttpMethod.Patch, "/v1/data", JsonSerializer.Serialize(new { records }, json), token, cancellationToken: cancellationToken);
 
     public async Task<Reply<T>> SendAsync<T>(
         HttpMethod method,
