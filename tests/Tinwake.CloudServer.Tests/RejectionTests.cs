@@ -48,6 +48,8 @@ public sealed class RejectionTests
         ["login: malformed JSON"] = new(HttpMethod.Post, "/v1/auth/login", """{"titleId":"tinwake",""", Credential.None, HttpStatusCode.BadRequest, ErrorCode.MalformedRequest),
         ["login: bad name"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = "no spaces allowed", password = seededPassword }), Credential.None, HttpStatusCode.BadRequest, ErrorCode.InvalidUserName),
         ["login: wrong password"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = seededUser, password = "not the password" }), Credential.None, HttpStatusCode.Unauthorized, ErrorCode.WrongPassword),
+        ["login: empty password"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = seededUser, password = "" }), Credential.None, HttpStatusCode.Unauthorized, ErrorCode.WrongPassword),
+        ["login: unknown user without password"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = "nobody_at_all" }), Credential.None, HttpStatusCode.NotFound, ErrorCode.AccountNotFound),
         ["login: unknown user"] = new(HttpMethod.Post, "/v1/auth/login", Json(new { titleId = "tinwake", userName = "nobody_at_all", password = seededPassword }), Credential.None, HttpStatusCode.NotFound, ErrorCode.AccountNotFound),
         ["update: no token"] = Update(Records(("credits", "999")), Credential.None, HttpStatusCode.Unauthorized, ErrorCode.NotSignedIn),
         ["update: forged token"] = Update(Records(("credits", "999")), Credential.Forged, HttpStatusCode.Unauthorized, ErrorCode.SessionInvalid),

@@ -106,11 +106,6 @@ public sealed partial class AccountService(
         validator.RequireTitle(request.TitleId);
         var titleId = request.TitleId!;
         var userName = validator.RequireUserName(request.UserName);
-        if (string.IsNullOrEmpty(request.Password))
-        {
-            throw new CloudError(ErrorCode.WrongPassword);
-        }
-
         var nameKey = NameKey(userName);
         await rateLimiter.CountAttemptAsync(clientAddress, $"name:{titleId}:{nameKey}", cancellationToken);
 
@@ -133,7 +128,8 @@ public sealed partial class AccountService(
             storedHash = reader.GetString(2);
         }
 
-        if (!PasswordHasher.Verify(request.Password, storedHash))
+        // No password rules here: an account made under older rules must still be able to log in.
+        if (!PasswordHasher.Verify(request.Password ?? string.Empty, storedHash))
         {
             throw new CloudError(ErrorCode.WrongPassword);
         }
