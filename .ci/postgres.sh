@@ -27,8 +27,12 @@ if [ -z "$bin" ]; then
   fi
   log "installing postgresql"
   export DEBIAN_FRONTEND=noninteractive
-  apt-get update -qq >&2
-  apt-get install -y -qq postgresql >&2
+  apt_log=$(mktemp)
+  if ! { apt-get update -qq && apt-get install -y -qq postgresql; } >"$apt_log" 2>&1; then
+    cat "$apt_log" >&2
+    exit 1
+  fi
+  rm -f "$apt_log"
   bin=$(find_bin)
   if [ -z "$bin" ]; then
     log "postgresql was installed but no initdb was found under /usr/lib/postgresql/*/bin."
