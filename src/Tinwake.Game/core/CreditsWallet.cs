@@ -77,12 +77,12 @@ public static class CreditsWallet
     /// <summary>Buys one <paramref name="sku"/> with credits; the outcome is told through the notifications.</summary>
     public static void Buy(string? sku)
     {
-        if (PriceList.Get(sku) is not { SoldForCredits: true } price)
+        if (sku is null || PriceList.Get(sku) is not { SoldForCredits: true } price)
         {
             return;
         }
 
-        if (GetOwnedCount(sku!) >= 1)
+        if (GetOwnedCount(sku) >= 1)
         {
             buyFailed?.Invoke(alreadyOwnedText);
             return;
@@ -97,18 +97,18 @@ public static class CreditsWallet
 
         // Both writes land in the same batch of the store, which saves them together.
         StoreCredits(balance - price.Credits);
-        SetOwnedCount(sku!, 1);
+        SetOwnedCount(sku, 1);
 
         ItemInfo? record = Inventory.GetWeapon(sku);
         record ??= Inventory.GetSight(sku);
         if (record != null)
         {
-            record.unlocked = IsOwned(sku!);
+            record.unlocked = IsOwned(sku);
             purchaseSound?.Invoke();
         }
 
-        itemBought?.Invoke(sku!);
-        itemUpdated?.Invoke(sku!);
+        itemBought?.Invoke(sku);
+        itemUpdated?.Invoke(sku);
     }
 
     /// <summary>Raises <see cref="itemUpdated"/> for a sku whose owned state was changed elsewhere (the cloud restore).</summary>

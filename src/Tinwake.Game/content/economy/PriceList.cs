@@ -8,7 +8,7 @@ namespace Tinwake.Game.Content.Economy;
 /// <remarks>
 /// What a match pays, roughly: a credit per kill, 5 per cleared survival round and 125 for the win, 8 per
 /// endless round, 1 per second of defence and 10 for holding out. A lost survival run to round five brings
-/// about 60 credits, a won one about 260, a full defence about 350; say 150 to 250 for a typical match.
+/// about 60 credits, a won one about 260, five minutes of defence about 350; say 150 to 250 for a typical match.
 /// On top of that the first six finished matches pay 1000, 800, 500, 350, 200 and 100, and each player
 /// level above the first can be claimed once for 200 (1800 in all). So a player holds about 2400 credits
 /// after two matches, 3800 after four and 4700 after six, then gains a couple of hundred a match.
