@@ -1,0 +1,61 @@
+using Tinwake.Engine.Rendering;
+
+namespace Tinwake.Game.Core;
+
+/// <summary>
+/// The item icons, kept in three named sheets that are searched in a fixed order. The interface code
+/// generates the icons and fills the sheets; until it has, every lookup finds nothing.
+/// </summary>
+public static class IconRegistry
+{
+    /// <summary>General icons; searched first.</summary>
+    public const string iconsSheet = "icons_a";
+
+    /// <summary>Weapon and sight cards; searched second.</summary>
+    public const string cardsSheet = "cards";
+
+    /// <summary>Store item icons; searched last.</summary>
+    public const string iapSheet = "icons_iap";
+
+    private static readonly string[] sheetNames = [iconsSheet, cardsSheet, iapSheet];
+    private static readonly IReadOnlyList<Texture>?[] sheets = new IReadOnlyList<Texture>?[sheetNames.Length];
+
+    /// <summary>The sheet names in search order.</summary>
+    public static IReadOnlyList<string> SheetNames => sheetNames;
+
+    /// <summary>Fills (or replaces) one sheet; each icon is found by its texture's name.</summary>
+    /// <exception cref="ArgumentException"><paramref name="sheetName"/> is not one of <see cref="SheetNames"/>.</exception>
+    public static void SetSheet(string sheetName, IReadOnlyList<Texture> icons)
+    {
+        ArgumentNullException.ThrowIfNull(icons);
+        var index = Array.IndexOf(sheetNames, sheetName);
+        if (index < 0)
+        {
+            throw new ArgumentException($"There is no icon sheet named \"{sheetName}\"; the sheets are {string.Join(", ", sheetNames)}.", nameof(sheetName));
+        }
+        sheets[index] = icons;
+    }
+
+    /// <summary>The first icon named <paramref name="name"/>, searching the sheets in order; null when none matches.</summary>
+    public static Texture? Find(string name)
+    {
+        foreach (var sheet in sheets)
+        {
+            if (sheet == null)
+            {
+                continue;
+            }
+            for (var i = 0; i < sheet.Count; i++)
+            {
+                if (string.Equals(sheet[i].Name, name, StringComparison.Ordinal))
+                {
+                    return sheet[i];
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Empties every sheet. Tests only.</summary>
+    internal static void ResetForTests() => Array.Clear(sheets);
+}
