@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Tinwake.CloudServer;
 using Tinwake.CloudServer.Configuration;
 
@@ -10,4 +11,10 @@ catch (CloudConfigurationException e)
 {
     Console.Error.WriteLine($"tinwake-cloud: {e.Message}");
     return 2;
+}
+catch (DbException e)
+{
+    // The host has logged the details; say plainly why nothing is listening.
+    Console.Error.WriteLine($"tinwake-cloud: the database could not be opened or migrated: {e.Message}");
+    return 3;
 }

@@ -85,7 +85,11 @@ public sealed class SqliteDatabase : Database
     public override ValueTask DisposeAsync()
     {
         // Pooled handles would keep the file open (and a temp folder undeletable) after shutdown.
-        SqliteConnection.ClearAllPools();
+        using (var connection = new SqliteConnection(connectionString))
+        {
+            SqliteConnection.ClearPool(connection);
+        }
+
         writeGate.Dispose();
         return ValueTask.CompletedTask;
     }
