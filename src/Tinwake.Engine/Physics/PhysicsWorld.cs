@@ -1,0 +1,417 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Tinwake.Engine.Hosting;
+
+namespace Tinwake.Engine.Physics;
+
+/// <summary>
+/// The physics of one world, over Jitter2: colliders register here while enabled, rigid bodies are stepped
+/// on the fixed step, static and kinematic colliders follow their transforms, moving triggers are swept for
+/// contacts, and the queries (rays, sphere casts, line casts, overlaps) answer into caller-owned buffers.
+/// Add it with <c>world.AddSystem(new PhysicsWorld())</c> before creating colliders.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
+{
+    /// <summary>A layer mask with every layer.</summary>
+    public const int AllLayers = -1;
+
+    internal readonly List<Collider> colliders = new(1024);
+    private readonly List<Rigidbody> bodies = new(64);
+    private readonly World jitter;
+    private readonly TriggerContacts triggers;
+
+    /// <summary>Creates an empty physics world with earth gravity.</summary>
+    public PhysicsWorld()
+    {
+        jitter = new World { Gravity = new Vector3(0f, -9.81f, 0f) };
+        jitter.BroadPhaseFilter = new ContactFilter(this);
+        triggers = new TriggerContacts(this);
+        InitQueries();
+    }
+
+    /// <summary>Which layers touch which, for contacts, triggers and the character controller.</summary>
+    public LayerCollisionMatrix Layers { get; } = new();
+
+    /// <summary>Acceleration of dynamic bodies, units per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => jitter.Gravity;
+        set => jitter.Gravity = value;
+    }
+
+    /// <summary>
+    /// A trigger that moves farther than this within one physics step is taken to have been placed there
+    /// (pooled, teleported) and is not swept along the way.
+    /// </summary>
+    public float MaxTriggerSweep { get; set; } = 25f;
+
+    /// <summary>The registered colliders, in no particular order.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>The registered rigid bodies.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    /// <summary>Trigger contacts that are going on.</summary>
+    public int TriggerContactCount => triggers.Count;
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal World Jitter => jitter;
+
+    /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> ignore (or again touch) each other.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Layers.IgnoreLayerCollision(a, b, ignore);
+
+    /// <inheritdoc />
+    void IEngineSystem.FixedStep(float dt) => Step(dt);
+
+    /// <inheritdoc />
+    void IEngineSystem.LateUpdate(float dt) => SyncTransforms();
+
+    /// <summary>One physics step: follow transforms, simulate bodies, write them back, report trigger contacts.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt))
+        {
+            return;
+        }
+        SyncTransforms();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            PushForces(bodies[i], dt);
+        }
+        if (bodies.Count > 0)
+        {
+            jitter.Step(dt, false);
+        }
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            PullPose(bodies[i]);
+        }
+        StepCount++;
+        triggers.Update();
+    }
+
+    /// <summary>
+    /// Moves every static collider and kinematic body to where its transform now is. Runs before each step and
+    /// after each frame's late updates; call it to query positions changed earlier in the same frame.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            SyncCollider(colliders[i]);
+        }
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            PushPose(bodies[i]);
+        }
+    }
+
+    /// <summary>Frees Jitter's unmanaged memory.</summary>
+    public void Dispose() => jitter.Dispose();
+
+    internal static Collider? OwnerOf(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape)
+        {
+            return null;
+        }
+        return shape.RigidBody?.Tag switch
+        {
+            Collider c => c,
+            Rigidbody rb => rb.ColliderOf(shape),
+            _ => null,
+        };
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.physics != null)
+        {
+            return;
+        }
+        c.physics = this;
+        c.registryIndex = colliders.Count;
+        colliders.Add(c);
+        c.hasSweepFrom = false;
+        var rb = c is MeshCollider or CharacterController ? null : c.GetComponent<Rigidbody>();
+        if (rb?.body != null && rb.physics == this)
+        {
+            Attach(rb, c);
+        }
+        else
+        {
+            CreateOwnBody(c);
+        }
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.physics != this)
+        {
+            return;
+        }
+        if (c.attached != null)
+        {
+            Detach(c.attached, c);
+        }
+        else
+        {
+            DestroyOwnBody(c);
+        }
+        var last = colliders.Count - 1;
+        var index = c.registryIndex;
+        colliders[index] = colliders[last];
+        colliders[index].registryIndex = index;
+        colliders.RemoveAt(last);
+        c.registryIndex = -1;
+        c.physics = null;
+    }
+
+    internal void RebuildShapes(Collider c)
+    {
+        if (c.attached != null)
+        {
+            var rb = c.attached;
+            Detach(rb, c);
+            Attach(rb, c);
+        }
+        else
+        {
+            DestroyOwnBody(c);
+            CreateOwnBody(c);
+        }
+    }
+
+    internal void SyncCollider(Collider c)
+    {
+        if (c.ownBody == null)
+        {
+            return;
+        }
+        var t = c.Transform;
+        var version = t.Version;
+        if (version == c.syncedVersion)
+        {
+            return;
+        }
+        var scale = t.LossyScale;
+        if (scale != c.syncedScale)
+        {
+            DestroyOwnBody(c);
+            CreateOwnBody(c);
+            return;
+        }
+        c.ownBody.Position = c.WorldCenter(scale);
+        c.ownBody.Orientation = t.Rotation;
+        c.syncedVersion = version;
+    }
+
+    internal void RegisterBody(Rigidbody rb)
+    {
+        if (rb.physics != null)
+        {
+            return;
+        }
+        rb.physics = this;
+        rb.registryIndex = bodies.Count;
+        bodies.Add(rb);
+        var body = jitter.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = rb.Transform.Position;
+        body.Orientation = rb.Transform.Rotation;
+        body.AffectedByGravity = rb.UseGravity;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.body = body;
+        rb.syncedVersion = rb.Transform.Version;
+        var components = rb.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c and not (MeshCollider or CharacterController) && c.physics == this && c.attached == null)
+            {
+                DestroyOwnBody(c);
+                Attach(rb, c);
+            }
+        }
+        ApplyMass(rb);
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity;
+            body.AngularVelocity = rb.StoredAngularVelocity;
+        }
+    }
+
+    internal void UnregisterBody(Rigidbody rb)
+    {
+        if (rb.physics != this || rb.body == null)
+        {
+            return;
+        }
+        rb.RememberVelocity();
+        while (rb.colliders.Count > 0)
+        {
+            var c = rb.colliders[^1];
+            Detach(rb, c);
+            CreateOwnBody(c);
+        }
+        jitter.Remove(rb.body);
+        rb.body = null;
+        var last = bodies.Count - 1;
+        var index = rb.registryIndex;
+        bodies[index] = bodies[last];
+        bodies[index].registryIndex = index;
+        bodies.RemoveAt(last);
+        rb.registryIndex = -1;
+        rb.physics = null;
+    }
+
+    internal void ApplyMass(Rigidbody rb)
+    {
+        if (rb.body == null)
+        {
+            return;
+        }
+        // Shapes give the inertia's proportions; the body's own mass scales it.
+        rb.body.SetMassInertia(rb.Mass);
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        if (rb.body == null)
+        {
+            return;
+        }
+        rb.body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.body.Velocity = Vector3.Zero;
+        rb.body.AngularVelocity = Vector3.Zero;
+        rb.pendingForce = Vector3.Zero;
+        rb.body.SetActivationState(true);
+    }
+
+    private void CreateOwnBody(Collider c)
+    {
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        c.syncedScale = scale;
+        c.shapes.Clear();
+        c.BuildShapes(scale, c.shapes);
+        var body = jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = c;
+        for (var i = 0; i < c.shapes.Count; i++)
+        {
+            body.AddShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+        body.Position = c.WorldCenter(scale);
+        body.Orientation = t.Rotation;
+        c.ownBody = body;
+        c.syncedVersion = t.Version;
+    }
+
+    private void DestroyOwnBody(Collider c)
+    {
+        if (c.ownBody != null)
+        {
+            jitter.Remove(c.ownBody);
+            c.ownBody = null;
+        }
+        c.shapes.Clear();
+    }
+
+    private void Attach(Rigidbody rb, Collider c)
+    {
+        var scale = c.Transform.LossyScale;
+        c.syncedScale = scale;
+        c.shapes.Clear();
+        c.BuildShapes(scale, c.shapes);
+        var offset = c.Center * scale;
+        for (var i = 0; i < c.shapes.Count; i++)
+        {
+            if (offset != Vector3.Zero)
+            {
+                c.shapes[i] = new TransformedShape(c.shapes[i], offset);
+            }
+            rb.body!.AddShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+        c.attached = rb;
+        rb.colliders.Add(c);
+        ApplyMass(rb);
+    }
+
+    private void Detach(Rigidbody rb, Collider c)
+    {
+        for (var i = 0; i < c.shapes.Count; i++)
+        {
+            rb.body!.RemoveShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+        c.shapes.Clear();
+        rb.colliders.Remove(c);
+        c.attached = null;
+        ApplyMass(rb);
+    }
+
+    private static void PushPose(Rigidbody rb)
+    {
+        var body = rb.body!;
+        var t = rb.Transform;
+        var version = t.Version;
+        if (version == rb.syncedVersion)
+        {
+            return;
+        }
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        rb.syncedVersion = version;
+    }
+
+    private static void PushForces(Rigidbody rb, float dt)
+    {
+        if (rb.pendingForce == Vector3.Zero)
+        {
+            return;
+        }
+        var body = rb.body!;
+        if (!rb.IsKinematic)
+        {
+            // A force acts over one step: its velocity change is applied directly, which is exact and needs no wake-up dance.
+            body.Velocity += rb.pendingForce * (dt / rb.Mass);
+            body.SetActivationState(true);
+        }
+        rb.pendingForce = Vector3.Zero;
+    }
+
+    private static void PullPose(Rigidbody rb)
+    {
+        var body = rb.body!;
+        if (rb.IsKinematic || !body.IsActive)
+        {
+            return;
+        }
+        var t = rb.Transform;
+        t.SetPositionAndRotation(body.Position, body.Orientation);
+        rb.syncedVersion = t.Version;
+    }
+
+    /// <summary>Keeps triggers, ignored layer pairs and the shapes of one body out of Jitter's contacts.</summary>
+    private sealed class ContactFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            var a = OwnerOf(proxyA);
+            var b = OwnerOf(proxyB);
+            if (a == null || b == null)
+            {
+                return true;
+            }
+            if (a.IsTrigger || b.IsTrigger || (a.attached != null && a.attached == b.attached))
+            {
+                return false;
+            }
+            return owner.Layers.CanCollide(a.Layer, b.Layer);
+        }
+    }
+}
