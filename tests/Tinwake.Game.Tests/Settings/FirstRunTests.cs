@@ -6,8 +6,8 @@ namespace Tinwake.Game.Tests.Settings;
 
 public class FirstRunTests : SettingsTest
 {
-    private const string NativeX = SettingsApplier.defaultResolutionKey + "_x";
-    private const string NativeY = SettingsApplier.defaultResolutionKey + "_y";
+    private const string nativeX = SettingsApplier.defaultResolutionKey + "_x";
+    private const string nativeY = SettingsApplier.defaultResolutionKey + "_y";
 
     [Theory]
     [InlineData(nameof(SettingsDatabase.field_of_view), "setting_field_of_view", 60f)]
@@ -42,8 +42,8 @@ public class FirstRunTests : SettingsTest
         Assert.Equal(2, Window.AntiAliasingSamples);
         Assert.Equal(60, Window.TargetFrameRate);
         Assert.Equal(0f, Mixer.Parameters[SettingsApplier.volumeParameter]);
-        Assert.Equal(NativeWidth, Prefs.GetFloat(NativeX));
-        Assert.Equal(NativeHeight, Prefs.GetFloat(NativeY));
+        Assert.Equal(NativeWidth, Prefs.GetFloat(nativeX));
+        Assert.Equal(NativeHeight, Prefs.GetFloat(nativeY));
         Assert.Equal(11, SettingsDatabase.settings.Count);
         Assert.All(SettingsDatabase.settings, s => Assert.True(Prefs.HasString(s.sku), s.sku));
     }
