@@ -71,10 +71,13 @@ public sealed class CharacterController : CapsuleCollider
             return CollisionFlags.None;
         }
         var scale = t.LossyScale;
-        var mover = new Mover(this, physics, SupportPrimitives.CreateCapsule(ScaledRadius(scale), ScaledCylinder(scale) * 0.5f), MathF.Cos(slopeLimit * MathF.PI / 180f));
+        var radius = ScaledRadius(scale);
+        var half = ScaledCylinder(scale) * 0.5f;
+        var mover = new Mover(this, physics, SupportPrimitives.CreateCapsule(radius, half), new Vector3(radius, half + radius, radius), MathF.Cos(slopeLimit * MathF.PI / 180f));
         var offset = Vector3.Transform(Center * scale, t.Rotation);
         var from = start + offset;
         mover.Depenetrate(ref from);
+        mover.StartBottom = from.Y - (half + radius);
 
         var horizontal = new Vector3(delta.X, 0f, delta.Z);
         var rise = MathF.Max(delta.Y, 0f);
@@ -99,12 +102,13 @@ public sealed class CharacterController : CapsuleCollider
     }
 
     /// <summary>One move's sweeps; a struct so a move allocates nothing.</summary>
-    private struct Mover(CharacterController owner, PhysicsWorld physics, SupportPrimitives.Capsule capsule, float walkableY)
+    private struct Mover(CharacterController owner, PhysicsWorld physics, SupportPrimitives.Capsule capsule, Vector3 extents, float walkableY)
     {
         public CollisionFlags Flags;
         public bool Grounded;
         public bool LandedSteep;
         public Vector3 GroundNormal;
+        public float StartBottom;
 
         private enum Mode
         {
@@ -206,6 +210,13 @@ public sealed class CharacterController : CapsuleCollider
                 position += direction * travel;
                 remaining -= direction * travel;
                 var walkable = normal.Y >= walkableY;
+                if (mode == Mode.Down && !walkable && hit.Point.Y - StartBottom <= owner.stepOffset + skin
+                    && FaceUnder(hit, out var face) && face.Y >= walkableY)
+                {
+                    // The capsule rests on an edge of walkable ground no higher than a step (a stair's lip), not on a steep face.
+                    walkable = true;
+                    normal = face;
+                }
                 switch (mode)
                 {
                     case Mode.Down when walkable:
@@ -253,10 +264,27 @@ public sealed class CharacterController : CapsuleCollider
             }
         }
 
+        /// <summary>The normal of the face just beside a contact point, on the side away from the capsule.</summary>
+        private readonly bool FaceUnder(in RaycastHit contact, out Vector3 normal)
+        {
+            normal = Vector3.Zero;
+            var flat = new Vector3(contact.Normal.X, 0f, contact.Normal.Z);
+            if (flat.LengthSquared() > 1e-8f)
+            {
+                flat = Vector3.Normalize(flat);
+            }
+            var origin = contact.Point - (flat * 0.02f) + new Vector3(0f, 0.05f, 0f);
+            if (!physics.Raycast(origin, -Vector3.UnitY, 0.1f, physics.Layers.CollisionMask(owner.Layer), out var probe, QueryTriggers.Ignore) || probe.Collider == owner)
+            {
+                return false;
+            }
+            normal = probe.Normal;
+            return true;
+        }
+
         private readonly JBoundingBox Box(Vector3 position, float skin)
         {
-            capsule.SupportMap(new JVector(1f, 1f, 1f), out var corner);
-            var reach = Vector3.Abs(corner) + new Vector3(skin);
+            var reach = extents + new Vector3(skin);
             return new JBoundingBox(position - reach, position + reach);
         }
     }
