@@ -1,2 +1,1 @@
-// Replaced by the real entry point with the window backend.
-return 0;
+return Tinwake.App.Run(args, Console.Out, Console.Error);

@@ -6,6 +6,7 @@ public sealed class RenderRegistry
     private readonly List<Camera> cameras = new(8);
     private readonly List<MeshRenderer> renderers = new(1024);
     private readonly List<Light> lights = new(2);
+    private readonly List<ScreenText> screenTexts = new(8);
 
     /// <summary>Enabled cameras, by ascending <see cref="Camera.Depth"/> (drawn in that order).</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -15,6 +16,9 @@ public sealed class RenderRegistry
 
     /// <summary>Enabled lights; the first is the sun.</summary>
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Enabled screen texts, in the order they were enabled (later ones draw on top).</summary>
+    public IReadOnlyList<ScreenText> ScreenTexts => screenTexts;
 
     /// <summary>Sky, ambient and fog.</summary>
     public RenderSettings Settings { get; set; } = new();
@@ -56,6 +60,10 @@ public sealed class RenderRegistry
     internal void Add(Light light) => lights.Add(light);
 
     internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(ScreenText text) => screenTexts.Add(text);
+
+    internal void Remove(ScreenText text) => screenTexts.Remove(text);
 
     internal void SortCameras()
     {

@@ -1,0 +1,12 @@
+using Tinwake.Engine.Input;
+
+namespace Tinwake.Engine.Raylib.Input;
+
+/// <summary>Keys the window itself answers, whatever the game does.</summary>
+internal static class WindowShortcuts
+{
+    /// <summary>F11, or Alt+Enter, pressed this frame.</summary>
+    public static bool FullscreenToggled(InputState input) =>
+        input.WasPressed(Key.F11)
+        || (input.WasPressed(Key.Enter) && (input.IsDown(Key.LeftAlt) || input.IsDown(Key.RightAlt)));
+}

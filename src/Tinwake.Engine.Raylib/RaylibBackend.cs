@@ -1,0 +1,189 @@
+using Raylib_cs;
+using Tinwake.Engine.Hosting;
+using Tinwake.Engine.Input;
+using Tinwake.Engine.Raylib.Audio;
+using Tinwake.Engine.Raylib.Input;
+using Tinwake.Engine.Raylib.Rendering;
+using Tinwake.Engine.Raylib.Windowing;
+using Tinwake.Engine.Scenes;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tinwake.Engine.Raylib;
+
+/// <summary>
+/// The desktop platform through Raylib: a native window, input polling, the renderer (every enabled camera
+/// in depth order, then the extra passes), screenshots and the sound device.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly RaylibWindow window;
+    private readonly RaylibInput input = new();
+    private readonly SceneRenderer scene;
+    private readonly ScaledView scaledView = new();
+    private readonly RenderContext context = new();
+    private readonly List<IRenderPass> passes = new(8);
+    private readonly AudioDevice audio;
+    private readonly Action<string> log;
+    private string? screenshotPath;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when none can be opened.</summary>
+    public RaylibBackend(RaylibOptions options, Action<string>? log = null)
+    {
+        this.log = log ?? (static line => Console.Error.WriteLine(line));
+        var logLevel = options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
+        Rl.SetTraceLogLevel(logLevel);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (RaylibWindow.NormaliseSamples(options.AntiAliasingSamples) > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new WindowUnavailableException("Could not open a window: no display, or no OpenGL 3.3 driver. Run with --headless to play without one.");
+        }
+        // Escape belongs to the game (menus, pause); only the close button and RequestQuit end the loop.
+        Rl.SetExitKey(KeyboardKey.Null);
+        window = new RaylibWindow(options);
+        try
+        {
+            scene = new SceneRenderer();
+        }
+        catch
+        {
+            Rl.CloseWindow();
+            throw;
+        }
+        if (options.Fullscreen)
+        {
+            window.Fullscreen = true;
+        }
+        audio = AudioDevice.Open(this.log, logLevel);
+        passes.Add(new ScreenTextPass());
+    }
+
+    /// <inheritdoc />
+    public IWindow Window => window;
+
+    /// <summary>The window with its Raylib-specific details.</summary>
+    public RaylibWindow RaylibWindow => window;
+
+    /// <summary>True when the sound device opened.</summary>
+    public bool AudioReady => audio.IsReady;
+
+    /// <summary>The extra passes, run in order after the scene meshes of each camera and after all cameras.</summary>
+    public IReadOnlyList<IRenderPass> Passes => passes;
+
+    /// <summary>Set after a frame that saved a screenshot: null when it was written, else why not.</summary>
+    public string? LastScreenshotError { get; private set; }
+
+    /// <summary>True once a requested screenshot has been attempted.</summary>
+    public bool ScreenshotTaken { get; private set; }
+
+    /// <summary>Adds a pass after the ones already there.</summary>
+    public void AddPass(IRenderPass pass) => passes.Add(pass);
+
+    /// <summary>Saves the next drawn frame to a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path)
+    {
+        screenshotPath = path;
+        ScreenshotTaken = false;
+        LastScreenshotError = null;
+    }
+
+    /// <inheritdoc />
+    public double ReadClock() => Rl.GetTime();
+
+    /// <inheritdoc />
+    public void Attach(GameWorld world) => world.Log("Window: " + window.Width + "x" + window.Height + (window.MultisampledAtStart ? ", 4x MSAA" : string.Empty) + (audio.IsReady ? ", audio on" : ", audio off"));
+
+    /// <inheritdoc />
+    public void PollInput(InputState state)
+    {
+        input.Poll(state, window.IsFocused);
+        if (WindowShortcuts.FullscreenToggled(state))
+        {
+            window.Fullscreen = !window.Fullscreen;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Render(GameWorld world)
+    {
+        var width = Rl.GetScreenWidth();
+        var height = Rl.GetScreenHeight();
+        context.BeginFrame(world);
+        Rl.BeginDrawing();
+
+        var cameras = world.Rendering.Cameras;
+        var scaled = window.RenderScale < 0.999f && cameras.Count > 0;
+        var (viewWidth, viewHeight) = scaled ? ScaledView.SizeFor(width, height, window.RenderScale) : (width, height);
+        if (scaled)
+        {
+            scaledView.Begin(viewWidth, viewHeight);
+        }
+        context.SetTarget(viewWidth, viewHeight);
+        if (cameras.Count == 0)
+        {
+            Rl.ClearBackground(Color.Black);
+        }
+        for (var c = 0; c < cameras.Count; c++)
+        {
+            var camera = cameras[c];
+            context.SetCamera(camera);
+            scene.DrawCamera(camera, context);
+            for (var p = 0; p < passes.Count; p++)
+            {
+                passes[p].Draw3D(camera, context);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        context.SetCamera(null);
+        if (scaled)
+        {
+            scaledView.EndAndPresent(width, height);
+            context.CountDrawCalls(1);
+        }
+
+        context.SetTarget(width, height);
+        for (var p = 0; p < passes.Count; p++)
+        {
+            passes[p].Draw2D(context);
+        }
+
+        if (screenshotPath != null)
+        {
+            LastScreenshotError = Screenshot.Save(screenshotPath);
+            ScreenshotTaken = true;
+            screenshotPath = null;
+        }
+        Rl.EndDrawing();
+        world.Rendering.LastDrawCalls = context.DrawCalls;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        foreach (var pass in passes)
+        {
+            (pass as IDisposable)?.Dispose();
+        }
+        passes.Clear();
+        audio.Dispose();
+        scaledView.Dispose();
+        scene.Dispose();
+        Rl.CloseWindow();
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Tinwake.Engine.Rendering;
+using Color = Tinwake.Engine.Rendering.Color;
+using Material = Tinwake.Engine.Rendering.Material;
+
+namespace Tinwake.Engine.Raylib.Rendering;
+
+/// <summary>The compiled lit shader with its uniform and attribute locations, looked up once.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int mvp;
+    private readonly int model;
+    private readonly int normal;
+    private readonly int uvTransform;
+    private readonly int texture;
+    private readonly int materialColor;
+    private readonly int emission;
+    private readonly int unlit;
+    private readonly int toSun;
+    private readonly int sunColor;
+    private readonly int ambientSky;
+    private readonly int ambientGround;
+    private readonly int fogColor;
+    private readonly int fogParams;
+    private readonly int cameraPosition;
+
+    public LitShader()
+    {
+        var vs = Encoding.UTF8.GetBytes(LitShaderSource.Vertex + "\0");
+        var fs = Encoding.UTF8.GetBytes(LitShaderSource.Fragment + "\0");
+        fixed (byte* v = vs)
+        fixed (byte* f = fs)
+        {
+            Id = Rlgl.LoadShaderCode((sbyte*)v, (sbyte*)f);
+        }
+        if (Id == 0 || Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The lit shader did not compile or link (the driver's log is above).");
+        }
+        mvp = Uniform("mvp"u8);
+        model = Uniform("matModel"u8);
+        normal = Uniform("matNormal"u8);
+        uvTransform = Uniform("uvTransform"u8);
+        texture = Uniform("texture0"u8);
+        materialColor = Uniform("materialColor"u8);
+        emission = Uniform("emission"u8);
+        unlit = Uniform("unlit"u8);
+        toSun = Uniform("toSun"u8);
+        sunColor = Uniform("sunColor"u8);
+        ambientSky = Uniform("ambientSky"u8);
+        ambientGround = Uniform("ambientGround"u8);
+        fogColor = Uniform("fogColor"u8);
+        fogParams = Uniform("fogParams"u8);
+        cameraPosition = Uniform("cameraPosition"u8);
+        Attributes = new VertexAttributes(
+            Attribute("vertexPosition"u8), Attribute("vertexTexCoord"u8), Attribute("vertexNormal"u8), Attribute("vertexColor"u8));
+    }
+
+    /// <summary>The GL program.</summary>
+    public uint Id { get; private set; }
+
+    /// <summary>Where the mesh streams go.</summary>
+    public VertexAttributes Attributes { get; }
+
+    /// <summary>Binds the program and sets what is the same for a whole camera.</summary>
+    public void Begin(RenderSettings settings, Light? sun, Vector3 eye)
+    {
+        Rlgl.EnableShader(Id);
+        var sunDirection = sun != null ? -sun.Transform.Forward : Vector3.UnitY;
+        var sunLight = sun != null && sun.IsActiveAndEnabled ? sun.Color * sun.Intensity : Color.Black;
+        SetVec3(toSun, Vector3.Normalize(sunDirection));
+        SetColor3(sunColor, sunLight);
+        SetColor3(ambientSky, settings.AmbientSky);
+        SetColor3(ambientGround, settings.AmbientGround);
+        SetVec3(cameraPosition, eye);
+        SetInt(texture, 0);
+        SetFog(settings, settings.FogColor);
+    }
+
+    /// <summary>Sets the fog; additive surfaces fade to black rather than to the fog's colour.</summary>
+    public void SetFog(RenderSettings settings, Color color)
+    {
+        var range = Math.Max(1e-3f, settings.FogEnd - settings.FogStart);
+        SetVec3(fogParams, new Vector3(settings.FogStart, 1f / range, settings.FogEnabled ? 1f : 0f));
+        SetColor3(fogColor, color);
+    }
+
+    /// <summary>Sets an object's matrices: the model (row vectors) and the camera's GL view-projection.</summary>
+    public void SetObject(Matrix4x4 modelMatrix, Matrix4x4 viewProjection)
+    {
+        Rlgl.SetUniformMatrix(mvp, GlConvention.ToUniform(modelMatrix * viewProjection));
+        Rlgl.SetUniformMatrix(model, GlConvention.ToUniform(modelMatrix));
+        Rlgl.SetUniformMatrix(normal, GlConvention.NormalUniform(modelMatrix));
+    }
+
+    /// <summary>Sets a material's colour, emission, texture transform and lighting switch.</summary>
+    public void SetMaterial(Material material)
+    {
+        var c = material.Color;
+        var colour = new Vector4(c.R, c.G, c.B, c.A);
+        Rlgl.SetUniform(materialColor, &colour, (int)ShaderUniformDataType.Vec4, 1);
+        SetColor3(emission, material.Emission);
+        var uv = new Vector4(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y);
+        Rlgl.SetUniform(uvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1);
+        var u = material.Unlit ? 1f : 0f;
+        Rlgl.SetUniform(unlit, &u, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (Id != 0)
+        {
+            Rlgl.UnloadShaderProgram(Id);
+            Id = 0;
+        }
+    }
+
+    private static void SetInt(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+
+    private static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetColor3(int location, Color c) => SetVec3(location, new Vector3(c.R, c.G, c.B));
+
+    private int Uniform(ReadOnlySpan<byte> name)
+    {
+        fixed (byte* p = name)
+        {
+            return Rlgl.GetLocationUniform(Id, (sbyte*)p);
+        }
+    }
+
+    private int Attribute(ReadOnlySpan<byte> name)
+    {
+        fixed (byte* p = name)
+        {
+            return Rlgl.GetLocationAttrib(Id, (sbyte*)p);
+        }
+    }
+}

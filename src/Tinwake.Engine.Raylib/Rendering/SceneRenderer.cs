@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+using Tinwake.Engine.Rendering;
+using Color = Tinwake.Engine.Rendering.Color;
+
+namespace Tinwake.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the mesh renderers a camera sees with the lit shader: opaque surfaces first, then alpha-blended
+/// and additive ones back to front without writing depth. Back faces are culled.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader shader = new();
+    private readonly GpuResources resources = new();
+    private readonly List<SortedDraw> blended = new(128);
+    private readonly List<SortedDraw> additive = new(128);
+    private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
+
+    /// <summary>Meshes on the GPU (for diagnostics).</summary>
+    public int UploadedMeshes => resources.MeshCount;
+
+    /// <summary>Clears for <paramref name="camera"/> and draws what it sees.</summary>
+    public void DrawCamera(Camera camera, RenderContext context)
+    {
+        var world = context.World;
+        var settings = world.Rendering.Settings;
+        CameraClearing.Clear(camera, settings, context.Width, context.Height, context);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        var eye = camera.Transform.Position;
+        shader.Begin(settings, world.Rendering.Sun, eye);
+        Rlgl.ActiveTextureSlot(0);
+
+        blended.Clear();
+        additive.Clear();
+        var renderers = world.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Batched || r.Mesh == null || r.Material == null || !camera.Sees(r.GameObject.Layer))
+            {
+                continue;
+            }
+            if (r.Material.Additive || r.Material.Transparent)
+            {
+                var distance = Vector3.DistanceSquared(eye, r.Transform.Position);
+                (r.Material.Additive ? additive : blended).Add(new SortedDraw(r, distance));
+                continue;
+            }
+            Draw(r, context);
+        }
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        if (blended.Count > 0)
+        {
+            blended.Sort(SortedDraw.FarthestFirst);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            for (var i = 0; i < blended.Count; i++)
+            {
+                Draw(blended[i].Renderer, context);
+            }
+        }
+        if (additive.Count > 0)
+        {
+            additive.Sort(SortedDraw.FarthestFirst);
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            shader.SetFog(settings, Color.Black);
+            for (var i = 0; i < additive.Count; i++)
+            {
+                Draw(additive[i].Renderer, context);
+            }
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        blended.Clear();
+        additive.Clear();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        resources.Dispose();
+        shader.Dispose();
+    }
+
+    private void Draw(MeshRenderer renderer, RenderContext context)
+    {
+        var gpu = GpuMesh.Get(renderer.Mesh!, shader.Attributes, resources);
+        if (gpu == null)
+        {
+            return;
+        }
+        var material = renderer.Material!;
+        var texture = material.Texture != null ? GpuTexture.Get(material.Texture, resources) : whiteTexture;
+        Rlgl.EnableTexture(texture);
+        shader.SetMaterial(material);
+        shader.SetObject(renderer.Transform.LocalToWorld, context.ViewProjection);
+        gpu.Draw();
+        context.CountDrawCalls(1);
+    }
+
+    private readonly record struct SortedDraw(MeshRenderer Renderer, float DistanceSquared)
+    {
+        public static readonly IComparer<SortedDraw> FarthestFirst = new Farthest();
+
+        private sealed class Farthest : IComparer<SortedDraw>
+        {
+            public int Compare(SortedDraw x, SortedDraw y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+
+namespace Tinwake;
+
+/// <summary>Reads the executable's arguments. Accepts "--name value" and "--name=value".</summary>
+internal static class CommandLine
+{
+    /// <summary>Most frames a run may be asked for (about two days at 60 frames a second).</summary>
+    public const int MaxFrames = 10_000_000;
+
+    public const string Usage = """
+        Usage: Tinwake [options]
+
+          --windowed            stay in a window (the default; F11 or Alt+Enter toggles fullscreen)
+          --size WxH            window size in pixels (default 1280x720)
+          --scene NAME          scene to start in (default Menu)
+          --frames N            stop after N frames
+          --headless            run the game loop without a window (600 frames unless --frames) and
+                                print the frame cost
+          --screenshot FILE     draw the frames (30 unless --frames), save the last one as a PNG, exit
+          --verify-png FILE     check that FILE is a PNG that is not blank; exit 0 if so, 1 if not
+          --help                show this text
+
+        Exit codes: 0 done, 1 failed, 2 bad command line.
+        """;
+
+    /// <summary>The options, or the reason the arguments are wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var headless = false;
+        var help = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            else
+            {
+                name = arg;
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--help" or "-h" or "-?":
+                    help = true;
+                    break;
+                case "--windowed":
+                    options = options with { Windowed = true };
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--size":
+                    if (TakeValue(args, ref i, name, inlineValue, out var size, out error))
+                    {
+                        if (TryParseSize(size, out var w, out var h))
+                        {
+                            options = options with { Width = w, Height = h };
+                        }
+                        else
+                        {
+                            error = $"--size wants WIDTHxHEIGHT between 320x200 and 7680x4320, not \"{size}\".";
+                        }
+                    }
+                    break;
+                case "--frames":
+                    if (TakeValue(args, ref i, name, inlineValue, out var frames, out error))
+                    {
+                        if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxFrames)
+                        {
+                            options = options with { Frames = n };
+                        }
+                        else
+                        {
+                            error = $"--frames wants a whole number from 1 to {MaxFrames}, not \"{frames}\".";
+                        }
+                    }
+                    break;
+                case "--scene":
+                    if (TakeValue(args, ref i, name, inlineValue, out var scene, out error))
+                    {
+                        options = options with { Scene = scene };
+                    }
+                    break;
+                case "--screenshot":
+                    if (TakeValue(args, ref i, name, inlineValue, out var shot, out error))
+                    {
+                        error = PngPathError(name, shot);
+                        options = options with { ScreenshotPath = shot };
+                    }
+                    break;
+                case "--verify-png":
+                    if (TakeValue(args, ref i, name, inlineValue, out var verify, out error))
+                    {
+                        options = options with { VerifyPngPath = verify };
+                    }
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".";
+                    break;
+            }
+            if (error != null)
+            {
+                return (null, error);
+            }
+        }
+        return help ? (options with { Mode = LaunchMode.Help }, null) : Resolve(options, headless);
+    }
+
+    private static (LaunchOptions? Options, string? Error) Resolve(LaunchOptions options, bool headless)
+    {
+        if (options.VerifyPngPath != null)
+        {
+            if (headless || options.ScreenshotPath != null)
+            {
+                return (null, "--verify-png checks a file and cannot be combined with --headless or --screenshot.");
+            }
+            return (options with { Mode = LaunchMode.VerifyPng }, null);
+        }
+        if (headless)
+        {
+            if (options.ScreenshotPath != null)
+            {
+                return (null, "--screenshot needs a window; it cannot be combined with --headless.");
+            }
+            return (options with { Mode = LaunchMode.Headless, Frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames }, null);
+        }
+        if (options.ScreenshotPath != null)
+        {
+            return (options with { Frames = options.Frames ?? LaunchOptions.DefaultScreenshotFrames }, null);
+        }
+        return (options, null);
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string? error)
+    {
+        if (inlineValue != null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = string.Empty;
+            error = $"{name} needs a value.";
+            return false;
+        }
+        if (value.Length == 0)
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+        error = null;
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680
+            && height is >= 200 and <= 4320;
+    }
+
+    private static string? PngPathError(string name, string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"{name} writes a PNG: the file name must end in .png, not \"{path}\".";
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Tinwake.Engine.Hosting;
+
+namespace Tinwake;
+
+/// <summary>The game loop without a window, at a steady 60 frames a second of game time, timed for real.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        using var host = new HeadlessHost();
+        host.World.Log = errors.WriteLine;
+        host.Null.NullWindow.Width = options.Width;
+        host.Null.NullWindow.Height = options.Height;
+        var problem = SceneStart.Load(host.World, options.Scene);
+        if (problem != null)
+        {
+            errors.WriteLine("Tinwake: " + problem);
+            return App.BadCommandLine;
+        }
+        var statistics = new FrameStatistics();
+        var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+        for (var i = 0; i < frames && !host.Backend.Window.QuitRequested; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            statistics.Add(Stopwatch.GetTimestamp() - start);
+        }
+        output.WriteLine(statistics.Describe($"Headless \"{options.Scene}\""));
+        return App.Success;
+    }
+}

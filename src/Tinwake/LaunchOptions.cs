@@ -1,0 +1,32 @@
+namespace Tinwake;
+
+/// <summary>The executable's options, as the command line gave them.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Frames a headless run lasts unless told.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>Frames drawn before a screenshot unless told.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    public LaunchMode Mode { get; init; } = LaunchMode.Window;
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Stays windowed whatever a saved setting says (F11 still toggles).</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>Stops after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Saves the last frame drawn to this PNG, then exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The PNG that <see cref="LaunchMode.VerifyPng"/> checks.</summary>
+    public string? VerifyPngPath { get; init; }
+
+    /// <summary>The registered scene to start in.</summary>
+    public string Scene { get; init; } = Game.TinwakeGame.StartScene;
+}

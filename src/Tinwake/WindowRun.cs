@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Tinwake.Engine.Hosting;
+using Tinwake.Engine.Raylib;
+using Tinwake.Engine.Raylib.Windowing;
+
+namespace Tinwake;
+
+/// <summary>The game in a native window: until it is closed, or for a number of frames (and a screenshot).</summary>
+internal static class WindowRun
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(new RaylibOptions { Width = options.Width, Height = options.Height }, errors.WriteLine);
+        }
+        catch (WindowUnavailableException e)
+        {
+            errors.WriteLine("Tinwake: " + e.Message);
+            return App.Failure;
+        }
+        using var host = new GameHost(backend);
+        host.World.Log = errors.WriteLine;
+        var problem = SceneStart.Load(host.World, options.Scene);
+        if (problem != null)
+        {
+            errors.WriteLine("Tinwake: " + problem);
+            return App.BadCommandLine;
+        }
+        if (options.Frames == null)
+        {
+            host.Run();
+            return App.Success;
+        }
+        return RunFrames(host, backend, options, output, errors);
+    }
+
+    private static int RunFrames(GameHost host, RaylibBackend backend, LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        var frames = options.Frames!.Value;
+        var statistics = new FrameStatistics();
+        var last = backend.ReadClock();
+        for (var i = 0; i < frames && !backend.Window.QuitRequested; i++)
+        {
+            if (i == frames - 1 && options.ScreenshotPath != null)
+            {
+                backend.RequestScreenshot(options.ScreenshotPath);
+            }
+            var start = Stopwatch.GetTimestamp();
+            var now = backend.ReadClock();
+            host.RunFrame((float)(now - last));
+            last = now;
+            statistics.Add(Stopwatch.GetTimestamp() - start);
+        }
+        host.Quit();
+        output.WriteLine(statistics.Describe($"Window {backend.Window.Width}x{backend.Window.Height}, {host.World.Rendering.LastDrawCalls} draw calls"));
+        if (options.ScreenshotPath == null)
+        {
+            return App.Success;
+        }
+        if (!backend.ScreenshotTaken)
+        {
+            errors.WriteLine("Tinwake: the window closed before the screenshot was taken.");
+            return App.Failure;
+        }
+        if (backend.LastScreenshotError != null)
+        {
+            errors.WriteLine("Tinwake: " + backend.LastScreenshotError);
+            return App.Failure;
+        }
+        output.WriteLine("Saved " + Path.GetFullPath(options.ScreenshotPath));
+        return App.Success;
+    }
+}
