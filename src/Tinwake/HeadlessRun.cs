@@ -16,7 +16,7 @@ internal static class HeadlessRun
         if (problem != null)
         {
             errors.WriteLine("Tinwake: " + problem);
-            return App.BadCommandLine;
+            return Launcher.BadCommandLine;
         }
         var statistics = new FrameStatistics();
         var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
@@ -27,6 +27,6 @@ internal static class HeadlessRun
             statistics.Add(Stopwatch.GetTimestamp() - start);
         }
         output.WriteLine(statistics.Describe($"Headless \"{options.Scene}\""));
-        return App.Success;
+        return Launcher.Success;
     }
 }

@@ -1,7 +1,7 @@
 namespace Tinwake;
 
 /// <summary>What a run of the executable does.</summary>
-internal enum LaunchMode
+public enum LaunchMode
 {
     /// <summary>Plays in a window.</summary>
     Window,

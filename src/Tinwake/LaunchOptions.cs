@@ -1,7 +1,7 @@
 namespace Tinwake;
 
 /// <summary>The executable's options, as the command line gave them.</summary>
-internal sealed record LaunchOptions
+public sealed record LaunchOptions
 {
     /// <summary>Frames a headless run lasts unless told.</summary>
     public const int DefaultHeadlessFrames = 600;

@@ -1,1 +1,1 @@
-return Tinwake.App.Run(args, Console.Out, Console.Error);
+return Tinwake.Launcher.Run(args, Console.Out, Console.Error);

@@ -18,7 +18,7 @@ internal static class WindowRun
         catch (WindowUnavailableException e)
         {
             errors.WriteLine("Tinwake: " + e.Message);
-            return App.Failure;
+            return Launcher.Failure;
         }
         using var host = new GameHost(backend);
         host.World.Log = errors.WriteLine;
@@ -26,12 +26,12 @@ internal static class WindowRun
         if (problem != null)
         {
             errors.WriteLine("Tinwake: " + problem);
-            return App.BadCommandLine;
+            return Launcher.BadCommandLine;
         }
         if (options.Frames == null)
         {
             host.Run();
-            return App.Success;
+            return Launcher.Success;
         }
         return RunFrames(host, backend, options, output, errors);
     }
@@ -57,19 +57,19 @@ internal static class WindowRun
         output.WriteLine(statistics.Describe($"Window {backend.Window.Width}x{backend.Window.Height}, {host.World.Rendering.LastDrawCalls} draw calls"));
         if (options.ScreenshotPath == null)
         {
-            return App.Success;
+            return Launcher.Success;
         }
         if (!backend.ScreenshotTaken)
         {
             errors.WriteLine("Tinwake: the window closed before the screenshot was taken.");
-            return App.Failure;
+            return Launcher.Failure;
         }
         if (backend.LastScreenshotError != null)
         {
             errors.WriteLine("Tinwake: " + backend.LastScreenshotError);
-            return App.Failure;
+            return Launcher.Failure;
         }
         output.WriteLine("Saved " + Path.GetFullPath(options.ScreenshotPath));
-        return App.Success;
+        return Launcher.Success;
     }
 }

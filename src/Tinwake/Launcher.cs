@@ -1,7 +1,7 @@
 namespace Tinwake;
 
 /// <summary>The executable: reads the command line and starts the run it asks for.</summary>
-internal static class App
+internal static class Launcher
 {
     public const int Success = 0;
     public const int Failure = 1;
