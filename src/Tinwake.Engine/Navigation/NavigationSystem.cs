@@ -1,0 +1,404 @@
+using System.Numerics;
+using Tinwake.Engine.Hosting;
+using Tinwake.Engine.Mathematics;
+using Tinwake.Engine.Physics;
+using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Scenes;
+
+namespace Tinwake.Engine.Navigation;
+
+/// <summary>
+/// The world's path finding: owns the <see cref="NavGrid"/> scanned from the physics world's static colliders,
+/// plans paths for the <see cref="NavAgent"/>s (at most <see cref="MaxPlansPerFrame"/> A* searches a frame, first
+/// asked first served, so many agents never cost a spike) and moves them along their paths each frame.
+/// Add it after the <see cref="PhysicsWorld"/> and call <see cref="Scan"/> once the scene's geometry is built.
+/// </summary>
+public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
+{
+    private readonly List<NavAgent> agents = new(64);
+    private readonly Queue<NavAgent> planQueue = new(64);
+    private readonly List<int> cellPath = new(512);
+    private readonly AStarSearch search = new();
+    private GameWorld? world;
+    private double clock;
+
+    /// <summary>A system with default grid settings.</summary>
+    public NavigationSystem()
+        : this(new NavGridSettings())
+    {
+    }
+
+    /// <summary>How the grid is scanned.</summary>
+    public NavGridSettings Settings { get; } = settings;
+
+    /// <summary>The grid of the last scan, or null before the first.</summary>
+    public NavGrid? Grid { get; private set; }
+
+    /// <summary>Most A* searches run in one frame; the rest wait for the next frames.</summary>
+    public int MaxPlansPerFrame { get; set; } = 4;
+
+    /// <summary>Most cells one search may expand before it settles for the nearest cell reached.</summary>
+    public int MaxExpandedCells { get; set; } = 100_000;
+
+    /// <summary>How far (in cells) a start or target off walkable ground is moved to find walkable ground.</summary>
+    public int SnapRings { get; set; } = 8;
+
+    /// <summary>The registered agents.</summary>
+    public IReadOnlyList<NavAgent> Agents => agents;
+
+    /// <summary>Searches run since the system was created.</summary>
+    public long PlansRun { get; private set; }
+
+    /// <summary>Searches waiting for a frame.</summary>
+    public int PendingPlans => planQueue.Count;
+
+    /// <inheritdoc />
+    void IEngineSystem.Attach(GameWorld attached) => world = attached;
+
+    /// <summary>Scans the grid from the physics world's colliders; call after building the scene.</summary>
+    public NavGrid Scan()
+    {
+        var physics = world?.GetSystem<PhysicsWorld>() ?? throw new InvalidOperationException("Navigation needs a PhysicsWorld in the same world to scan.");
+        Grid = NavGridScanner.Scan(physics, Settings);
+        foreach (var agent in agents)
+        {
+            agent.planWanted = true;
+        }
+        return Grid;
+    }
+
+    /// <summary>Scans again, after an obstacle's blockers are gone, so paths lead through the opening; agents re-plan.</summary>
+    public NavGrid Rescan() => Scan();
+
+    /// <summary>True when an agent standing at <paramref name="from"/> can walk to <paramref name="to"/>.</summary>
+    public bool IsPathPossible(Vector3 from, Vector3 to)
+    {
+        var grid = Grid;
+        return grid != null
+            && grid.TryNearestWalkable(from, SnapRings, out var a)
+            && grid.TryNearestWalkable(to, SnapRings, out var b)
+            && grid.Region(a) == grid.Region(b);
+    }
+
+    /// <summary>
+    /// Plans a path from <paramref name="from"/> to <paramref name="to"/> now (outside the frame budget) into
+    /// <paramref name="waypoints"/>; returns whether it reaches <paramref name="to"/>'s cell.
+    /// </summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> waypoints)
+    {
+        waypoints.Clear();
+        return Plan(from, to, waypoints, out _);
+    }
+
+    /// <inheritdoc />
+    void IEngineSystem.Update(float dt)
+    {
+        clock += dt;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            if (!agent.queued && (agent.planWanted || clock >= agent.nextPlanTime))
+            {
+                agent.queued = true;
+                planQueue.Enqueue(agent);
+            }
+        }
+        for (var plans = 0; plans < MaxPlansPerFrame && planQueue.Count > 0; plans++)
+        {
+            var agent = planQueue.Dequeue();
+            agent.queued = false;
+            if (agent.system == this)
+            {
+                PlanFor(agent);
+            }
+        }
+        for (var i = 0; i < agents.Count; i++)
+        {
+            Move(agents[i], dt);
+        }
+    }
+
+    /// <summary>Adds the grid's walkable borders and every agent's path to <paramref name="draw"/>.</summary>
+    public void DrawDebug(DebugDraw draw)
+    {
+        if (!draw.Enabled)
+        {
+            return;
+        }
+        var grid = Grid;
+        if (grid != null)
+        {
+            DrawBorders(grid, draw);
+        }
+        var pathColor = new Color(1f, 0.3f, 0.9f);
+        foreach (var agent in agents)
+        {
+            var from = agent.Transform.Position;
+            foreach (var point in agent.Path)
+            {
+                draw.Line(from + new Vector3(0, 0.1f, 0), point + new Vector3(0, 0.1f, 0), pathColor);
+                from = point;
+            }
+        }
+    }
+
+    internal void Add(NavAgent agent)
+    {
+        if (agent.system != null)
+        {
+            return;
+        }
+        agent.system = this;
+        agent.planWanted = true;
+        agent.HasPath = false;
+        agent.waypoints.Clear();
+        agents.Add(agent);
+    }
+
+    internal void Remove(NavAgent agent)
+    {
+        if (agent.system != this)
+        {
+            return;
+        }
+        agent.system = null;
+        agent.Velocity = Vector3.Zero;
+        agents.Remove(agent);
+    }
+
+    private void PlanFor(NavAgent agent)
+    {
+        agent.planWanted = false;
+        agent.nextPlanTime = clock + agent.RepathInterval;
+        agent.waypoints.Clear();
+        agent.waypoint = 0;
+        agent.HasPath = Plan(agent.Transform.Position, agent.Goal, agent.waypoints, out var complete) || agent.waypoints.Count > 0;
+        agent.PathIsComplete = complete;
+        PlansRun++;
+    }
+
+    private bool Plan(Vector3 from, Vector3 to, List<Vector3> waypoints, out bool complete)
+    {
+        complete = false;
+        var grid = Grid;
+        if (grid == null || !grid.TryNearestWalkable(from, SnapRings, out var start))
+        {
+            return false;
+        }
+        var region = grid.Region(start);
+        int goal;
+        Vector3 end;
+        if (grid.TryNearestWalkable(to, SnapRings, out goal, region))
+        {
+            complete = grid.TryGetCell(to, out var own) && own == goal;
+            end = complete ? new Vector3(to.X, grid.Height(goal), to.Z) : grid.CellCenter(goal);
+        }
+        else
+        {
+            // Out of reach: head for the reachable cell nearest the target.
+            if (!grid.TryGetCell(to, out goal))
+            {
+                grid.TryNearestWalkable(to, Math.Max(grid.Width, grid.Depth), out goal);
+            }
+            if (goal < 0)
+            {
+                return false;
+            }
+            end = grid.CellCenter(goal);
+        }
+        var reached = search.Find(grid, start, goal, cellPath, MaxExpandedCells);
+        if (!reached)
+        {
+            end = grid.CellCenter(cellPath[^1]);
+            complete = false;
+        }
+        PathSmoother.Smooth(grid, from, cellPath, end, waypoints);
+        return reached;
+    }
+
+    private void Move(NavAgent agent, float dt)
+    {
+        var t = agent.Transform;
+        var position = t.Position;
+        var grid = Grid;
+        var path = agent.waypoints;
+        if (!agent.HasPath || path.Count == 0 || grid == null)
+        {
+            agent.Velocity = Vector3.Zero;
+            agent.RemainingDistance = Flat(agent.Goal - position).Length();
+            agent.ReachedEndOfPath = agent.HasPath && agent.RemainingDistance <= agent.StoppingDistance;
+            return;
+        }
+        FollowMovingTarget(agent, grid, position);
+        while (agent.waypoint < path.Count - 1 && Flat(path[agent.waypoint] - position).LengthSquared() < 1e-4f)
+        {
+            agent.waypoint++;
+        }
+        var remaining = Remaining(agent, position);
+        agent.RemainingDistance = remaining;
+        agent.ReachedEndOfPath = remaining <= agent.StoppingDistance;
+        var start = position;
+        if (agent.CanMove && dt > 0f)
+        {
+            if (!agent.ReachedEndOfPath)
+            {
+                var budget = MathF.Min(agent.MaxSpeed * dt, remaining - agent.StoppingDistance);
+                while (budget > 1e-6f && agent.waypoint < path.Count)
+                {
+                    var target = path[agent.waypoint];
+                    var toward = Flat(target - position);
+                    var length = toward.Length();
+                    if (length <= budget)
+                    {
+                        position = new Vector3(target.X, position.Y, target.Z);
+                        budget -= length;
+                        if (agent.waypoint < path.Count - 1)
+                        {
+                            agent.waypoint++;
+                        }
+                        else
+                        {
+                            break;
+                        }
+                    }
+                    else
+                    {
+                        position += toward * (budget / length);
+                        budget = 0f;
+                    }
+                }
+            }
+            position = Separate(agent, grid, position, dt);
+            position.Y = agent.IsFlying
+                ? MathX.MoveTowards(position.Y, grid.HeightAt(position, position.Y - agent.FlyingHeightOffset) + agent.FlyingHeightOffset, MathF.Max(agent.MaxSpeed, 1f) * dt)
+                : grid.HeightAt(position, position.Y);
+            t.Position = position;
+            agent.RemainingDistance = Remaining(agent, position);
+            agent.ReachedEndOfPath = agent.RemainingDistance <= agent.StoppingDistance;
+        }
+        agent.Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
+        Turn(agent, dt);
+    }
+
+    private static void FollowMovingTarget(NavAgent agent, NavGrid grid, Vector3 position)
+    {
+        // Between plans the path's end follows a moving target as long as it can be walked to in a straight line.
+        var path = agent.waypoints;
+        var goal = agent.Goal;
+        var from = agent.waypoint >= path.Count - 1 ? position : path[^2];
+        if (agent.PathIsComplete && grid.IsWalkable(goal) && grid.HasLineOfSight(from, goal))
+        {
+            path[^1] = new Vector3(goal.X, grid.HeightAt(goal, goal.Y), goal.Z);
+        }
+    }
+
+    private Vector3 Separate(NavAgent agent, NavGrid grid, Vector3 position, float dt)
+    {
+        var own = agent.GetComponent<LocalAvoidance>();
+        if (own == null || !own.Enabled)
+        {
+            return position;
+        }
+        var push = Vector3.Zero;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == agent || other.GetComponent<LocalAvoidance>() is not { } theirs)
+            {
+                continue;
+            }
+            var apart = Flat(position - other.Transform.Position);
+            var reach = own.Radius + theirs.Radius;
+            var distanceSquared = apart.LengthSquared();
+            if (distanceSquared >= reach * reach)
+            {
+                continue;
+            }
+            var distance = MathF.Sqrt(distanceSquared);
+            // Agents on the same spot part along a direction fixed by their order, so runs repeat exactly.
+            var away = distance > 1e-4f ? apart / distance : new Vector3(MathF.Cos(i * 2.4f), 0f, MathF.Sin(i * 2.4f));
+            push += away * ((reach - distance) / reach);
+        }
+        if (push == Vector3.Zero)
+        {
+            return position;
+        }
+        var moved = position + (push * own.Strength * dt);
+        if (agent.IsFlying || grid.IsWalkable(moved))
+        {
+            return moved;
+        }
+        var alongX = new Vector3(moved.X, position.Y, position.Z);
+        if (grid.IsWalkable(alongX))
+        {
+            return alongX;
+        }
+        var alongZ = new Vector3(position.X, position.Y, moved.Z);
+        return grid.IsWalkable(alongZ) ? alongZ : position;
+    }
+
+    private static void Turn(NavAgent agent, float dt)
+    {
+        var flat = Flat(agent.Velocity);
+        if (agent.RotationSpeed <= 0f || flat.LengthSquared() < 1e-4f)
+        {
+            return;
+        }
+        var t = agent.Transform;
+        var yaw = MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI;
+        var current = t.EulerAngles.Y;
+        var next = MathX.MoveTowards(current, current + MathX.DeltaAngle(current, yaw), agent.RotationSpeed * dt);
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, next * MathF.PI / 180f);
+    }
+
+    private static float Remaining(NavAgent agent, Vector3 position)
+    {
+        var path = agent.waypoints;
+        var total = 0f;
+        var from = position;
+        for (var i = agent.waypoint; i < path.Count; i++)
+        {
+            total += Flat(path[i] - from).Length();
+            from = path[i];
+        }
+        return total;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static void DrawBorders(NavGrid grid, DebugDraw draw)
+    {
+        var color = new Color(0.2f, 0.8f, 1f);
+        var s = grid.CellSize;
+        for (var z = 0; z < grid.Depth; z++)
+        {
+            for (var x = 0; x < grid.Width; x++)
+            {
+                var i = grid.Index(x, z);
+                if (!grid.IsWalkable(i))
+                {
+                    continue;
+                }
+                var y = grid.Height(i) + 0.05f;
+                var x0 = grid.Origin.X + (x * s);
+                var z0 = grid.Origin.Z + (z * s);
+                if (!grid.CanMove(i, 0))
+                {
+                    draw.Line(new Vector3(x0 + s, y, z0), new Vector3(x0 + s, y, z0 + s), color);
+                }
+                if (!grid.CanMove(i, 1))
+                {
+                    draw.Line(new Vector3(x0, y, z0 + s), new Vector3(x0 + s, y, z0 + s), color);
+                }
+                if (!grid.CanMove(i, 2))
+                {
+                    draw.Line(new Vector3(x0, y, z0), new Vector3(x0, y, z0 + s), color);
+                }
+                if (!grid.CanMove(i, 3))
+                {
+                    draw.Line(new Vector3(x0, y, z0), new Vector3(x0 + s, y, z0), color);
+                }
+            }
+        }
+    }
+}
