@@ -35,6 +35,7 @@ internal static class NavGridScanner
         var scanMask = settings.WalkableMask | settings.BlockerMask;
         var clearance = (settings.AgentHeight - settings.StepHeight) * 0.5f;
         var halfWidth = MathF.Max(settings.AgentRadius, 0.01f);
+        var anyBlockers = AnyBlockers(physics, settings);
         for (var z = 0; z < depth; z++)
         {
             for (var x = 0; x < width; x++)
@@ -54,7 +55,16 @@ internal static class NavGridScanner
                 }
                 var center = new Vector3(sx, floor.Point.Y + settings.StepHeight + clearance, sz);
                 var count = physics.OverlapBox(center, new Vector3(halfWidth, clearance, halfWidth), Quaternion.Identity, scanMask, overlaps);
-                grid.walkable[index] = !AnyObstacle(overlaps.AsSpan(0, count), settings);
+                var blocked = AnyObstacle(overlaps.AsSpan(0, count), settings);
+                if (!blocked && anyBlockers)
+                {
+                    // Blockers count however low they are: rubble an agent could step over still closes the way.
+                    var full = settings.AgentHeight * 0.5f;
+                    var low = new Vector3(sx, floor.Point.Y + 0.02f + full, sz);
+                    count = physics.OverlapBox(low, new Vector3(halfWidth, full, halfWidth), Quaternion.Identity, PhysicsWorld.AllLayers, overlaps);
+                    blocked = AnyBlocker(overlaps.AsSpan(0, count), settings);
+                }
+                grid.walkable[index] = !blocked;
             }
         }
         Link(grid, settings.StepHeight);
@@ -87,6 +97,30 @@ internal static class NavGridScanner
                 continue;
             }
             if (IsBlocker(c, settings) || (!c.IsTrigger && (settings.WalkableMask & (1 << c.Layer)) != 0))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool AnyBlocker(ReadOnlySpan<Collider> found, NavGridSettings settings)
+    {
+        foreach (var c in found)
+        {
+            if (IsMapGeometry(c) && IsBlocker(c, settings))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool AnyBlockers(PhysicsWorld physics, NavGridSettings settings)
+    {
+        foreach (var c in physics.Colliders)
+        {
+            if (IsBlocker(c, settings))
             {
                 return true;
             }
