@@ -8,8 +8,8 @@ namespace Tinwake.Engine.Raylib.Audio;
 /// </summary>
 internal static partial class QuietStandardError
 {
-    private const int StandardError = 2;
-    private const int WriteOnly = 1;
+    private const int standardError = 2;
+    private const int writeOnly = 1;
 
     /// <summary>Runs <paramref name="action"/> with standard error silenced where that is possible (Linux).</summary>
     public static void Run(Action action)
@@ -34,7 +34,7 @@ internal static partial class QuietStandardError
         {
             if (saved >= 0)
             {
-                Dup2(saved, StandardError);
+                Dup2(saved, standardError);
                 Close(saved);
             }
         }
@@ -42,18 +42,18 @@ internal static partial class QuietStandardError
 
     private static int Silence()
     {
-        var saved = Dup(StandardError);
+        var saved = Dup(standardError);
         if (saved < 0)
         {
             return -1;
         }
-        var devNull = Open("/dev/null", WriteOnly);
+        var devNull = Open("/dev/null", writeOnly);
         if (devNull < 0)
         {
             Close(saved);
             return -1;
         }
-        Dup2(devNull, StandardError);
+        Dup2(devNull, standardError);
         Close(devNull);
         return saved;
     }

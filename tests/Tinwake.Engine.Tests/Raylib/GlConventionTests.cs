@@ -12,8 +12,8 @@ namespace Tinwake.Engine.Tests.Raylib;
 /// </summary>
 public class GlConventionTests
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    private const int width = 1280;
+    private const int height = 720;
 
     [Fact]
     public void A_point_ahead_of_a_camera_looking_down_plus_z_lands_in_the_centre()
@@ -24,9 +24,9 @@ public class GlConventionTests
         var clip = ToClip(new Vector3(0, 0, 10), Matrix4x4.Identity, camera);
 
         Assert.True(GlConvention.IsInsideClipVolume(clip));
-        var pixel = GlConvention.ClipToWindow(clip, Width, Height);
-        Assert.Equal(Width / 2f, pixel.X, 2);
-        Assert.Equal(Height / 2f, pixel.Y, 2);
+        var pixel = GlConvention.ClipToWindow(clip, width, height);
+        Assert.Equal(width / 2f, pixel.X, 2);
+        Assert.Equal(height / 2f, pixel.Y, 2);
     }
 
     [Theory]
@@ -39,15 +39,15 @@ public class GlConventionTests
         using var host = new HeadlessHost();
         var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
 
-        var pixel = GlConvention.ClipToWindow(ToClip(new Vector3(x, y, 10), Matrix4x4.Identity, camera), Width, Height);
+        var pixel = GlConvention.ClipToWindow(ToClip(new Vector3(x, y, 10), Matrix4x4.Identity, camera), width, height);
 
         if (x != 0)
         {
-            Assert.Equal(rightHalf, pixel.X > Width / 2f);
+            Assert.Equal(rightHalf, pixel.X > width / 2f);
         }
         if (y != 0)
         {
-            Assert.Equal(upperHalf, pixel.Y > Height / 2f);
+            Assert.Equal(upperHalf, pixel.Y > height / 2f);
         }
     }
 
@@ -93,12 +93,12 @@ public class GlConventionTests
         foreach (var point in points)
         {
             var clip = ToClip(point, Matrix4x4.Identity, camera);
-            var gl = GlConvention.ClipToWindow(clip, Width, Height);
-            var engine = camera.WorldToScreenPoint(point, Width, Height);
+            var gl = GlConvention.ClipToWindow(clip, width, height);
+            var engine = camera.WorldToScreenPoint(point, width, height);
 
             Assert.True(GlConvention.IsInsideClipVolume(clip));
             Assert.Equal(engine.X, gl.X, 1);
-            Assert.Equal(Height - engine.Y, gl.Y, 1); // the engine counts rows from the top
+            Assert.Equal(height - engine.Y, gl.Y, 1); // the engine counts rows from the top
         }
     }
 
@@ -163,7 +163,7 @@ public class GlConventionTests
 
     private static Vector4 ToClip(Vector3 local, Matrix4x4 model, Camera camera)
     {
-        var uniform = GlConvention.ToUniform(model * GlConvention.ViewProjection(camera, Width / (float)Height));
+        var uniform = GlConvention.ToUniform(model * GlConvention.ViewProjection(camera, width / (float)height));
         return GpuMultiply(uniform, new Vector4(local, 1f));
     }
 
@@ -178,9 +178,9 @@ public class GlConventionTests
     /// <summary>Positive when the triangle winds counter-clockwise in GL window coordinates.</summary>
     private static float SignedWindowArea(Mesh mesh, int first, Matrix4x4 model, Camera camera)
     {
-        var p0 = GlConvention.ClipToWindow(ToClip(mesh.Positions[mesh.Indices[first]], model, camera), Width, Height);
-        var p1 = GlConvention.ClipToWindow(ToClip(mesh.Positions[mesh.Indices[first + 1]], model, camera), Width, Height);
-        var p2 = GlConvention.ClipToWindow(ToClip(mesh.Positions[mesh.Indices[first + 2]], model, camera), Width, Height);
+        var p0 = GlConvention.ClipToWindow(ToClip(mesh.Positions[mesh.Indices[first]], model, camera), width, height);
+        var p1 = GlConvention.ClipToWindow(ToClip(mesh.Positions[mesh.Indices[first + 1]], model, camera), width, height);
+        var p2 = GlConvention.ClipToWindow(ToClip(mesh.Positions[mesh.Indices[first + 2]], model, camera), width, height);
         return ((p1.X - p0.X) * (p2.Y - p0.Y)) - ((p2.X - p0.X) * (p1.Y - p0.Y));
     }
 }
