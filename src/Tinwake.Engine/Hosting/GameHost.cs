@@ -3,7 +3,7 @@ using Tinwake.Engine.Scenes;
 namespace Tinwake.Engine.Hosting;
 
 /// <summary>
-/// Runs frames: input, fixed physics steps, Starts and Updates, scheduled calls and coroutines,
+/// Runs frames: input and its routing, fixed physics steps, Starts and Updates, scheduled calls and coroutines,
 /// late updates, destruction, drawing, then a pending scene load.
 /// </summary>
 public class GameHost : IDisposable
@@ -47,13 +47,17 @@ public class GameHost : IDisposable
 
         world.Input.BeginFrame();
         Backend.PollInput(world.Input);
+        var systems = world.Systems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].EarlyUpdate(dt);
+        }
 
         world.Dispatch.RunStarts();
         RunFixedSteps(dt);
 
         world.Dispatch.RunStarts();
         world.Dispatch.RunUpdate();
-        var systems = world.Systems;
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].Update(dt);

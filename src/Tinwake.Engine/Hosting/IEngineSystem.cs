@@ -11,6 +11,9 @@ public interface IEngineSystem
     /// <summary>Called once when the system is added to a world.</summary>
     void Attach(GameWorld world) { }
 
+    /// <summary>Called right after input is polled, before Starts, physics steps and Updates: input routing (the interface's touches).</summary>
+    void EarlyUpdate(float dt) { }
+
     /// <summary>Called after the components' FixedUpdate, once per physics step.</summary>
     void FixedStep(float dt) { }
 
