@@ -7,6 +7,9 @@ namespace Tinwake.Engine.Navigation;
 internal sealed class AStarSearch
 {
     private const float Diagonal = 1.41421356f;
+
+    // A hair above 1 breaks ties towards cells nearer the goal, which spares most of the expansions on open ground.
+    private const float TieBreak = 1.001f;
     private float[] cost = [];
     private int[] parent = [];
     private int[] stamp = [];
@@ -99,7 +102,7 @@ internal sealed class AStarSearch
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
-        return dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz));
+        return (dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz))) * TieBreak;
     }
 
     private void Prepare(int cells)

@@ -40,6 +40,15 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     /// <summary>Most cells one search may expand before it settles for the nearest cell reached.</summary>
     public int MaxExpandedCells { get; set; } = 100_000;
 
+    /// <summary>
+    /// Once the searches of a frame have expanded this many cells, the rest wait for the next frame, so a few
+    /// long searches never line up in one frame.
+    /// </summary>
+    public int MaxExpandedCellsPerFrame { get; set; } = 20_000;
+
+    /// <summary>Most cells a search towards an unreachable target expands before it settles for the nearest place reached.</summary>
+    public int MaxExpandedCellsUnreachable { get; set; } = 4_000;
+
     /// <summary>How far (in cells) a start or target off walkable ground is moved to find walkable ground.</summary>
     public int SnapRings { get; set; } = 8;
 
@@ -60,6 +69,7 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     {
         var physics = world?.GetSystem<PhysicsWorld>() ?? throw new InvalidOperationException("Navigation needs a PhysicsWorld in the same world to scan.");
         Grid = NavGridScanner.Scan(physics, Settings);
+        cellPath.Capacity = Math.Max(cellPath.Capacity, Grid.CellCount);
         foreach (var agent in agents)
         {
             agent.planWanted = true;
@@ -103,13 +113,15 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
                 planQueue.Enqueue(agent);
             }
         }
-        for (var plans = 0; plans < MaxPlansPerFrame && planQueue.Count > 0; plans++)
+        var expanded = 0;
+        for (var plans = 0; plans < MaxPlansPerFrame && planQueue.Count > 0 && expanded < MaxExpandedCellsPerFrame; plans++)
         {
             var agent = planQueue.Dequeue();
             agent.queued = false;
             if (agent.system == this)
             {
                 PlanFor(agent);
+                expanded += search.Expanded;
             }
         }
         for (var i = 0; i < agents.Count; i++)
@@ -188,25 +200,28 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
         var region = grid.Region(start);
         int goal;
         Vector3 end;
+        var limit = MaxExpandedCells;
         if (grid.TryNearestWalkable(to, SnapRings, out goal, region))
         {
             complete = grid.TryGetCell(to, out var own) && own == goal;
             end = complete ? new Vector3(to.X, grid.Height(goal), to.Z) : grid.CellCenter(goal);
         }
-        else
+        else if (grid.TryNearestWalkable(to, SnapRings * 4, out goal, region))
         {
             // Out of reach: head for the reachable cell nearest the target.
-            if (!grid.TryGetCell(to, out goal))
-            {
-                grid.TryNearestWalkable(to, Math.Max(grid.Width, grid.Depth), out goal);
-            }
-            if (goal < 0)
+            end = grid.CellCenter(goal);
+        }
+        else
+        {
+            // Nothing reachable near it either: go as far towards it as a short search finds.
+            if (!grid.TryGetCell(to, out goal) && !grid.TryNearestWalkable(to, Math.Max(grid.Width, grid.Depth), out goal))
             {
                 return false;
             }
             end = grid.CellCenter(goal);
+            limit = Math.Min(limit, MaxExpandedCellsUnreachable);
         }
-        var reached = search.Find(grid, start, goal, cellPath, MaxExpandedCells);
+        var reached = search.Find(grid, start, goal, cellPath, limit);
         if (!reached)
         {
             end = grid.CellCenter(cellPath[^1]);

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tinwake.Bench.Physics;
+using Tinwake.Engine.Hosting;
+using Tinwake.Engine.Navigation;
+using Tinwake.Engine.Physics;
+using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Scenes;
+
+namespace Tinwake.Bench.Navigation;
+
+/// <summary>Scan time, A* across a 200 × 200 grid, and a frame of 40 agents chasing a moving target, with allocations.</summary>
+internal sealed class NavigationBenchmark : IBenchmark
+{
+    private const int Agents = 40;
+
+    public string Name => "navigation";
+
+    public void Run(TextWriter output)
+    {
+        using var host = new HeadlessHost();
+        using var physics = new PhysicsWorld();
+        host.World.AddSystem(physics);
+        var navigation = new NavigationSystem(new NavGridSettings
+        {
+            CellSize = 0.5f,
+            Area = new Bounds(new Vector3(-BoxField.Half, -1, -BoxField.Half), new Vector3(BoxField.Half, 4, BoxField.Half)),
+        });
+        host.World.AddSystem(navigation);
+        BoxField.Build(host.World);
+        host.Step();
+
+        var scanStart = Stopwatch.GetTimestamp();
+        var grid = navigation.Scan();
+        var scanMs = (Stopwatch.GetTimestamp() - scanStart) * 1000.0 / Stopwatch.Frequency;
+        output.WriteLine($"grid: {grid.Width} x {grid.Depth} cells, {grid.WalkableCount} walkable; scan {scanMs:0.0} ms");
+
+        var waypoints = new List<Vector3>(256);
+        var from = new Vector3(-48, 0, -48);
+        var to = new Vector3(48, 0, 48);
+        for (var i = 0; i < 20; i++)
+        {
+            navigation.FindPath(from, to, waypoints);
+        }
+        const int paths = 200;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < paths; i++)
+        {
+            navigation.FindPath(i % 2 == 0 ? from : new Vector3(48, 0, -48), i % 2 == 0 ? to : new Vector3(-48, 0, 48), waypoints);
+        }
+        var ticks = Stopwatch.GetTimestamp() - start;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"A* corner to corner (with smoothing): {ticks * 1_000_000.0 / Stopwatch.Frequency / paths:0.0} us per path, {waypoints.Count} waypoints, {allocated / (double)paths:0.##} bytes allocated per path");
+
+        var target = new GameObject(host.World, "target");
+        target.AddComponent<Circler>();
+        var random = new Random(5);
+        for (var i = 0; i < Agents; i++)
+        {
+            var obj = new GameObject(host.World, "agent");
+            obj.Transform.Position = new Vector3((random.NextSingle() * 2 - 1) * 45, 0, (random.NextSingle() * 2 - 1) * 45);
+            var agent = obj.AddComponent<NavAgent>();
+            agent.Target = target.Transform;
+            agent.MaxSpeed = 4f;
+            obj.AddComponent<LocalAvoidance>();
+        }
+        // Warm-up: every agent's lists grow to the longest path it meets on the circuit.
+        for (var i = 0; i < 2400; i++)
+        {
+            host.Step();
+        }
+        const int frames = 1200;
+        var frameTicks = new long[frames];
+        var plansBefore = navigation.PlansRun;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            host.Step();
+            frameTicks[i] = Stopwatch.GetTimestamp() - frameStart;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(frameTicks);
+        static double Micro(long t) => t * 1_000_000.0 / Stopwatch.Frequency;
+        output.WriteLine($"frame with {Agents} agents (whole headless frame, 2,000 static colliders): median {Micro(frameTicks[frames / 2]):0.0} us, p99 {Micro(frameTicks[frames * 99 / 100]):0.0} us, max {Micro(frameTicks[^1]):0.0} us; {(navigation.PlansRun - plansBefore) / (double)frames:0.00} plans per frame");
+        output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:0.##}");
+    }
+
+    private sealed class Circler : Component
+    {
+        protected override void Update()
+        {
+            var t = Time.Time * 0.2f;
+            Transform.Position = new Vector3(MathF.Cos(t) * 20f, 0, MathF.Sin(t) * 20f);
+        }
+    }
+}
