@@ -30,6 +30,8 @@ internal sealed class ScaledView : IDisposable
             Unload();
             target = Rl.LoadRenderTexture(width, height);
             Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // Clamped, or the filter blends the opposite edge into the outermost rows and columns.
+            Rl.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         }
         Rl.BeginTextureMode(target);
     }

@@ -108,11 +108,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct SortedDraw(MeshRenderer Renderer, float DistanceSquared)
     {
-        public static readonly IComparer<SortedDraw> FarthestFirst = new Farthest();
-
-        private sealed class Farthest : IComparer<SortedDraw>
-        {
-            public int Compare(SortedDraw x, SortedDraw y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
-        }
+        // One cached delegate: sorting a list with it allocates nothing (an IComparer would wrap a new one each time).
+        public static readonly Comparison<SortedDraw> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
     }
 }
