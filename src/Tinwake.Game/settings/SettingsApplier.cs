@@ -1,3 +1,4 @@
+using Tinwake.Engine.Audio;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 
@@ -13,14 +14,12 @@ public sealed class SettingsApplier : Component
     /// <summary>Key of the screen's native size, stored once as a two-float value.</summary>
     public const string defaultResolutionKey = "default_resolution_key";
 
-    /// <summary>Mixer parameter of the master volume, in decibels.</summary>
-    public const string volumeParameter = "volume";
-
     // Samples for the anti-aliasing values 0 to 3.
     private static readonly int[] antiAliasingSamples = [0, 2, 4, 8];
 
-    /// <summary>The mixer all game sound goes through (scene data); without one the volume rule does nothing.</summary>
-    public IMasterMixer? master;
+    /// <summary>The mixer all game sound goes through (scene data). Left empty, the mixer of the world's audio
+    /// system is used; without either the volume rule does nothing.</summary>
+    public AudioMixer? master;
 
     private Action<Setting>? onSettingApplied;
 
@@ -73,7 +72,7 @@ public sealed class SettingsApplier : Component
     }
 
     /// <summary>Master volume in percent to decibels: 100 gives 0 dB, 50 gives −40 dB, 0 gives −80 dB.</summary>
-    public void SetMasterVolume(float v) => master?.SetFloat(volumeParameter, v / 1.25f - 80f);
+    public void SetMasterVolume(float v) => master?.SetFloat(AudioMixer.VolumeParameter, v / 1.25f - 80f);
 
     /// <summary>0 caps the frame rate at half the screen's refresh rate, 1 at the full rate; any other value changes nothing.</summary>
     public void SetFramerate(float v)
@@ -88,6 +87,8 @@ public sealed class SettingsApplier : Component
             window.TargetFrameRate = window.RefreshRate;
         }
     }
+
+    protected override void Awake() => master ??= World.GetSystem<AudioSystem>()?.Mixer;
 
     protected override void OnEnable()
     {

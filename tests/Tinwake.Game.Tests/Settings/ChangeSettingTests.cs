@@ -56,7 +56,7 @@ public class ChangeSettingTests : SettingsTest
 
         Controller.ChangeSetting(SettingsDatabase.master_volume, float.NaN);
 
-        Assert.Equal(0f, Mixer.Parameters[SettingsApplier.volumeParameter]);
+        Assert.Equal(0f, MasterDb);
         Assert.Equal("100", Prefs.GetString(SettingsDatabase.master_volume.sku));
     }
 

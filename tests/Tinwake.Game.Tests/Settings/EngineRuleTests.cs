@@ -1,3 +1,6 @@
+using Tinwake.Engine.Audio;
+using Tinwake.Engine.Scenes;
+using Tinwake.Game.Core;
 using Tinwake.Game.Settings;
 
 namespace Tinwake.Game.Tests.Settings;
@@ -73,7 +76,7 @@ public class EngineRuleTests : SettingsTest
 
         Controller.ChangeSetting(SettingsDatabase.master_volume, percent);
 
-        Assert.Equal(decibels, Mixer.Parameters[SettingsApplier.volumeParameter]);
+        Assert.Equal(decibels, MasterDb);
     }
 
     [Fact]
@@ -84,8 +87,27 @@ public class EngineRuleTests : SettingsTest
 
         Controller.ChangeSetting(SettingsDatabase.master_volume, 30f);
 
-        Assert.Equal(0f, Mixer.Parameters[SettingsApplier.volumeParameter]);
+        Assert.Equal(0f, MasterDb);
         Assert.Equal(30f, SettingsDatabase.master_volume.currentValue);
+    }
+
+    [Fact]
+    public void A_mixer_given_as_scene_data_is_the_one_the_volume_drives()
+    {
+        var own = AudioMixer.CreateDefault();
+        Host.World.Scenes.Register("map_egypt", _ =>
+        {
+            var settings = new GameObject("settings");
+            settings.AddComponent<SettingsApplier>().master = own;
+            settings.AddComponent<SettingsController>();
+        });
+        Prefs.SetFloat(SettingsDatabase.master_volume.sku, 75f);
+
+        StartScene("map_egypt");
+
+        Assert.True(own.GetFloat(AudioMixer.VolumeParameter, out var decibels));
+        Assert.Equal(-20f, decibels);
+        Assert.Equal(0f, MasterDb);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinwake.Engine.Audio;
 using Tinwake.Game.Core;
 using Tinwake.Game.Settings;
 
@@ -36,12 +37,15 @@ public class FirstRunTests : SettingsTest
     [Fact]
     public void The_first_scene_start_applies_the_defaults_to_the_window_and_the_mixer()
     {
+        Mixer.SetFloat(AudioMixer.VolumeParameter, -20f);
+        Window.AntiAliasingSamples = 8;
+
         StartScene();
 
         Assert.Equal(0.7f, Window.RenderScale);
         Assert.Equal(2, Window.AntiAliasingSamples);
         Assert.Equal(60, Window.TargetFrameRate);
-        Assert.Equal(0f, Mixer.Parameters[SettingsApplier.volumeParameter]);
+        Assert.Equal(0f, MasterDb);
         Assert.Equal(NativeWidth, Prefs.GetFloat(nativeX));
         Assert.Equal(NativeHeight, Prefs.GetFloat(nativeY));
         Assert.Equal(11, SettingsDatabase.settings.Count);
@@ -91,7 +95,7 @@ public class FirstRunTests : SettingsTest
 
         Assert.Equal(90f, SettingsDatabase.field_of_view.currentValue);
         Assert.Equal(50f, SettingsDatabase.master_volume.currentValue);
-        Assert.Equal(-40f, Mixer.Parameters[SettingsApplier.volumeParameter]);
+        Assert.Equal(-40f, MasterDb);
     }
 
     [Fact]
@@ -117,12 +121,13 @@ public class FirstRunTests : SettingsTest
     public void A_stored_value_that_is_not_a_number_in_range_is_replaced_by_the_default_with_a_message(string stored)
     {
         Prefs.SetString(SettingsDatabase.master_volume.sku, stored);
+        Mixer.SetFloat(AudioMixer.VolumeParameter, -20f);
 
         StartScene();
 
         Assert.Equal(100f, SettingsDatabase.master_volume.currentValue);
         Assert.Equal("100", Prefs.GetString(SettingsDatabase.master_volume.sku));
-        Assert.Equal(0f, Mixer.Parameters[SettingsApplier.volumeParameter]);
+        Assert.Equal(0f, MasterDb);
         var line = Assert.Single(Log);
         Assert.Contains("setting_master_volume", line);
         Assert.Contains(stored, line);

@@ -1,3 +1,4 @@
+using Tinwake.Engine.Audio;
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Settings;
@@ -7,8 +8,9 @@ namespace Tinwake.Game.Tests.Settings;
 
 /// <summary>
 /// A first run on a 1920x1080, 60 Hz window: a fresh store, no catalogue built yet, nobody listening.
-/// The menu and a map scene each hold one settings applier (with a recording mixer) and one settings
-/// controller, as the game's scenes do; <see cref="StartScene"/> loads one and lets it start.
+/// The world has an audio system; the menu and a map scene each hold one settings applier (which finds
+/// the audio system's mixer) and one settings controller, as the game's scenes do;
+/// <see cref="StartScene"/> loads one and lets it start.
 /// </summary>
 public abstract class SettingsTest : CoreTest, IDisposable
 {
@@ -22,6 +24,7 @@ public abstract class SettingsTest : CoreTest, IDisposable
         Window.Width = NativeWidth;
         Window.Height = NativeHeight;
         Host.World.Log = Log.Add;
+        Mixer = AudioSystem.For(Host.World).Mixer;
         foreach (var name in new[] { "Menu", "map_mexico" })
         {
             Host.World.Scenes.Register(name, _ => BuildSettingsObject());
@@ -32,7 +35,17 @@ public abstract class SettingsTest : CoreTest, IDisposable
 
     protected NullWindow Window => Host.Null.NullWindow;
 
-    protected RecordingMixer Mixer { get; } = new();
+    protected AudioMixer Mixer { get; }
+
+    /// <summary>The master volume the mixer is set to, in decibels.</summary>
+    protected float MasterDb
+    {
+        get
+        {
+            Assert.True(Mixer.GetFloat(AudioMixer.VolumeParameter, out var decibels));
+            return decibels;
+        }
+    }
 
     protected List<string> Log { get; } = [];
 
@@ -61,7 +74,6 @@ public abstract class SettingsTest : CoreTest, IDisposable
     {
         var settings = new GameObject("settings");
         Applier = settings.AddComponent<SettingsApplier>();
-        Applier.master = Mixer;
         Controller = settings.AddComponent<SettingsController>();
     }
 
