@@ -31,6 +31,11 @@ public sealed class RaylibBackend : IPlatformBackend
     public RaylibBackend(RaylibOptions options, Action<string>? log = null)
     {
         this.log = log ?? (static line => Console.Error.WriteLine(line));
+        var noDisplay = DisplayProbe.Problem();
+        if (noDisplay != null)
+        {
+            throw new WindowUnavailableException($"Could not open a window: {noDisplay}. Run with --headless to play without one.");
+        }
         var logLevel = options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
         Rl.SetTraceLogLevel(logLevel);
         var flags = ConfigFlags.ResizableWindow;

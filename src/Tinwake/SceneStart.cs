@@ -10,11 +10,24 @@ internal static class SceneStart
     public static string? Load(GameWorld world, string scene)
     {
         TinwakeGame.Register(world);
-        if (!world.Scenes.Contains(scene))
+        var problem = Missing(world, scene);
+        if (problem == null)
         {
-            return $"There is no scene \"{scene}\"; the scenes are: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.";
+            world.Scenes.LoadNow(scene);
         }
-        world.Scenes.LoadNow(scene);
-        return null;
+        return problem;
     }
+
+    /// <summary>Null when the game has the scene, else a message naming the scenes there are; checked in a
+    /// scratch world, so a window need not open for a misspelt name.</summary>
+    public static string? Check(string scene)
+    {
+        var scratch = new GameWorld();
+        TinwakeGame.Register(scratch);
+        return Missing(scratch, scene);
+    }
+
+    private static string? Missing(GameWorld world, string scene) => world.Scenes.Contains(scene)
+        ? null
+        : $"There is no scene \"{scene}\"; the scenes are: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.";
 }

@@ -10,6 +10,12 @@ internal static class WindowRun
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        var missing = SceneStart.Check(options.Scene);
+        if (missing != null)
+        {
+            errors.WriteLine("Tinwake: " + missing);
+            return Launcher.BadCommandLine;
+        }
         RaylibBackend backend;
         try
         {

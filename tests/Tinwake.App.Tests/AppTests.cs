@@ -28,10 +28,12 @@ public class AppTests
         Assert.Matches(@"Headless ""Menu"": 30 frames, mean [0-9.]+ us, max [0-9.]+ us per frame", output);
     }
 
-    [Fact]
-    public void An_unknown_scene_is_a_bad_command_line_that_names_the_scenes_there_are()
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--windowed")] // refused before any window opens, so this runs without a display too
+    public void An_unknown_scene_is_a_bad_command_line_that_names_the_scenes_there_are(string mode)
     {
-        var (code, _, errors) = Run("--headless", "--frames", "1", "--scene", "Nowhere");
+        var (code, _, errors) = Run(mode, "--frames", "1", "--scene", "Nowhere");
         Assert.Equal(2, code);
         Assert.Contains("no scene \"Nowhere\"", errors);
         Assert.Contains("Menu", errors);
@@ -55,6 +57,26 @@ public class AppTests
         var (drawnCode, drawnOutput, _) = Run("--verify-png", drawn.Path);
         Assert.Equal(0, drawnCode);
         Assert.Contains("32x32", drawnOutput);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":9999")] // set, but no server behind it
+    public void Without_a_display_the_windowed_game_says_so_and_fails_instead_of_crashing(string display)
+    {
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        try
+        {
+            var (code, _, errors) = Run("--frames", "1");
+            Assert.Equal(1, code);
+            Assert.Contains("Could not open a window", errors);
+            Assert.Contains("--headless", errors);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+        }
     }
 
     private static (int Code, string Output, string Errors) Run(params string[] args)
