@@ -12,7 +12,7 @@ namespace Tinwake.Bench.Navigation;
 /// <summary>Scan time, A* across a 200 × 200 grid, and a frame of 40 agents chasing a moving target, with allocations.</summary>
 internal sealed class NavigationBenchmark : IBenchmark
 {
-    private const int Agents = 40;
+    private const int agentCount = 40;
 
     public string Name => "navigation";
 
@@ -56,7 +56,7 @@ internal sealed class NavigationBenchmark : IBenchmark
         var target = new GameObject(host.World, "target");
         target.AddComponent<Circler>();
         var random = new Random(5);
-        for (var i = 0; i < Agents; i++)
+        for (var i = 0; i < agentCount; i++)
         {
             var obj = new GameObject(host.World, "agent");
             obj.Transform.Position = new Vector3((random.NextSingle() * 2 - 1) * 45, 0, (random.NextSingle() * 2 - 1) * 45);
@@ -83,7 +83,7 @@ internal sealed class NavigationBenchmark : IBenchmark
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(frameTicks);
         static double Micro(long t) => t * 1_000_000.0 / Stopwatch.Frequency;
-        output.WriteLine($"frame with {Agents} agents (whole headless frame, 2,000 static colliders): median {Micro(frameTicks[frames / 2]):0.0} us, p99 {Micro(frameTicks[frames * 99 / 100]):0.0} us, max {Micro(frameTicks[^1]):0.0} us; {(navigation.PlansRun - plansBefore) / (double)frames:0.00} plans per frame");
+        output.WriteLine($"frame with {agentCount} agents (whole headless frame, 2,000 static colliders): median {Micro(frameTicks[frames / 2]):0.0} us, p99 {Micro(frameTicks[frames * 99 / 100]):0.0} us, max {Micro(frameTicks[^1]):0.0} us; {(navigation.PlansRun - plansBefore) / (double)frames:0.00} plans per frame");
         output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:0.##}");
     }
 

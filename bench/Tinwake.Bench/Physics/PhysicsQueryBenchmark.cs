@@ -9,8 +9,8 @@ namespace Tinwake.Bench.Physics;
 /// <summary>Cost and allocations of RaycastAll, SphereCastAll and CharacterController.Move among 2,000 static boxes.</summary>
 internal sealed class PhysicsQueryBenchmark : IBenchmark
 {
-    private const int Warmup = 2000;
-    private const int Measured = 20000;
+    private const int warmup = 2000;
+    private const int measured = 20000;
 
     public string Name => "physics-queries";
 
@@ -43,13 +43,13 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
         {
             totalHits += physics.RaycastAll(origins[i & 255], directions[i & 255], 100f, PhysicsWorld.AllLayers, hits);
         });
-        output.WriteLine($"  hits per ray: {totalHits / (double)(Warmup + Measured):0.0}");
+        output.WriteLine($"  hits per ray: {totalHits / (double)(warmup + measured):0.0}");
         totalHits = 0;
         Measure(output, "SphereCastAll r 0.5, 100 m", i =>
         {
             totalHits += physics.SphereCastAll(origins[i & 255], 0.5f, directions[i & 255], 100f, PhysicsWorld.AllLayers, hits);
         });
-        output.WriteLine($"  hits per sweep: {totalHits / (double)(Warmup + Measured):0.0}");
+        output.WriteLine($"  hits per sweep: {totalHits / (double)(warmup + measured):0.0}");
         Measure(output, "CharacterController.Move (walk with gravity)", i =>
         {
             var angle = i * 0.001f;
@@ -59,18 +59,18 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
 
     private static void Measure(TextWriter output, string what, Action<int> query)
     {
-        for (var i = 0; i < Warmup; i++)
+        for (var i = 0; i < warmup; i++)
         {
             query(i);
         }
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Measured; i++)
+        for (var i = 0; i < measured; i++)
         {
-            query(Warmup + i);
+            query(warmup + i);
         }
         var ticks = Stopwatch.GetTimestamp() - start;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"{what}: {ticks * 1_000_000.0 / Stopwatch.Frequency / Measured:0.00} us per query, {allocated / (double)Measured:0.##} bytes allocated per query");
+        output.WriteLine($"{what}: {ticks * 1_000_000.0 / Stopwatch.Frequency / measured:0.00} us per query, {allocated / (double)measured:0.##} bytes allocated per query");
     }
 }

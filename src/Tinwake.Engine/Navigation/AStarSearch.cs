@@ -6,10 +6,10 @@ namespace Tinwake.Engine.Navigation;
 /// </summary>
 internal sealed class AStarSearch
 {
-    private const float Diagonal = 1.41421356f;
+    private const float diagonal = 1.41421356f;
 
     // A hair above 1 breaks ties towards cells nearer the goal, which spares most of the expansions on open ground.
-    private const float TieBreak = 1.001f;
+    private const float tieBreak = 1.001f;
     private float[] cost = [];
     private int[] parent = [];
     private int[] stamp = [];
@@ -79,7 +79,7 @@ internal sealed class AStarSearch
                 {
                     continue;
                 }
-                var g = cost[cell] + (d < 4 ? 1f : Diagonal);
+                var g = cost[cell] + (d < 4 ? 1f : diagonal);
                 if (stamp[n] == openStamp && g >= cost[n])
                 {
                     continue;
@@ -102,7 +102,7 @@ internal sealed class AStarSearch
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
-        return (dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz))) * TieBreak;
+        return (dx + dz + ((diagonal - 2f) * Math.Min(dx, dz))) * tieBreak;
     }
 
     private void Prepare(int cells)

@@ -12,7 +12,7 @@ namespace Tinwake.Engine.Navigation;
 internal static class NavGridScanner
 {
     // Off-centre sampling keeps the rays off the shared edges of the triangles of generated floors.
-    private const float SampleJitter = 0.0137f;
+    private const float sampleJitter = 0.0137f;
 
     public static NavGrid Scan(PhysicsWorld physics, NavGridSettings settings)
     {
@@ -41,8 +41,8 @@ internal static class NavGridScanner
             for (var x = 0; x < width; x++)
             {
                 var index = grid.Index(x, z);
-                var sx = area.Min.X + ((x + 0.5f + SampleJitter) * settings.CellSize);
-                var sz = area.Min.Z + ((z + 0.5f + (SampleJitter * 0.7f)) * settings.CellSize);
+                var sx = area.Min.X + ((x + 0.5f + sampleJitter) * settings.CellSize);
+                var sz = area.Min.Z + ((z + 0.5f + (sampleJitter * 0.7f)) * settings.CellSize);
                 if (!FindFloor(physics, settings, new Vector3(sx, top, sz), reach, hits, out var floor))
                 {
                     grid.heights[index] = float.NaN;

@@ -19,6 +19,8 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     private readonly Queue<NavAgent> planQueue = new(64);
     private readonly List<int> cellPath = new(512);
     private readonly AStarSearch search = new();
+    // Arrival tolerates rounding: an agent that stops at its stopping distance has arrived.
+    private const float arrivalSlack = 1e-3f;
     private GameWorld? world;
     private double clock;
 
@@ -241,7 +243,7 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
         {
             agent.Velocity = Vector3.Zero;
             agent.RemainingDistance = Flat(agent.Goal - position).Length();
-            agent.ReachedEndOfPath = agent.HasPath && agent.RemainingDistance <= agent.StoppingDistance;
+            agent.ReachedEndOfPath = agent.HasPath && agent.RemainingDistance <= agent.StoppingDistance + arrivalSlack;
             return;
         }
         FollowMovingTarget(agent, grid, position);
@@ -251,7 +253,7 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
         }
         var remaining = Remaining(agent, position);
         agent.RemainingDistance = remaining;
-        agent.ReachedEndOfPath = remaining <= agent.StoppingDistance;
+        agent.ReachedEndOfPath = remaining <= agent.StoppingDistance + arrivalSlack;
         var start = position;
         if (agent.CanMove && dt > 0f)
         {
@@ -289,7 +291,7 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
                 : grid.HeightAt(position, position.Y);
             t.Position = position;
             agent.RemainingDistance = Remaining(agent, position);
-            agent.ReachedEndOfPath = agent.RemainingDistance <= agent.StoppingDistance;
+            agent.ReachedEndOfPath = agent.RemainingDistance <= agent.StoppingDistance + arrivalSlack;
         }
         agent.Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
         Turn(agent, dt);

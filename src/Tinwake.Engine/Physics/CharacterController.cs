@@ -14,8 +14,8 @@ namespace Tinwake.Engine.Physics;
 /// </summary>
 public sealed class CharacterController : CapsuleCollider
 {
-    private const int MaxSlideIterations = 5;
-    private const int MaxDepenetrationIterations = 4;
+    private const int maxSlideIterations = 5;
+    private const int maxDepenetrationIterations = 4;
     private float stepOffset = 0.3f;
     private float slopeLimit = 45f;
     private float skinWidth = 0.02f;
@@ -146,7 +146,7 @@ public sealed class CharacterController : CapsuleCollider
         public bool Depenetrate(ref Vector3 position)
         {
             var skin = owner.skinWidth;
-            for (var iteration = 0; iteration < MaxDepenetrationIterations; iteration++)
+            for (var iteration = 0; iteration < maxDepenetrationIterations; iteration++)
             {
                 var pushed = false;
                 var box = Box(position, skin);
@@ -182,7 +182,7 @@ public sealed class CharacterController : CapsuleCollider
             var remaining = move;
             var firstPlane = Vector3.Zero;
             var planes = 0;
-            for (var iteration = 0; iteration < MaxSlideIterations; iteration++)
+            for (var iteration = 0; iteration < maxSlideIterations; iteration++)
             {
                 var distance = remaining.Length();
                 if (distance < 1e-6f)

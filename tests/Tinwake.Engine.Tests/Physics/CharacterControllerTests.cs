@@ -6,14 +6,14 @@ namespace Tinwake.Engine.Tests.Physics;
 
 public class CharacterControllerTests
 {
-    private const float Radius = 0.4f;
+    private const float radius = 0.4f;
 
     private static Walker Character(PhysicsScene scene, Vector3 feet)
     {
         var obj = new GameObject(scene.World, "player");
         obj.Transform.Position = feet;
         var controller = obj.AddComponent<CharacterController>();
-        controller.Radius = Radius;
+        controller.Radius = radius;
         controller.Height = 1.8f;
         controller.Center = new Vector3(0, 0.9f, 0);
         var walker = obj.AddComponent<Walker>();
@@ -51,7 +51,7 @@ public class CharacterControllerTests
         }
         else
         {
-            Assert.InRange(feet.Z, 1.5f, 2f - Radius);
+            Assert.InRange(feet.Z, 1.5f, 2f - radius);
             Assert.InRange(feet.Y, 0f, 0.05f);
         }
         Assert.True(walker.Controller.IsGrounded);
@@ -69,7 +69,7 @@ public class CharacterControllerTests
         scene.Host.RunFor(3f);
 
         var feet = walker.Transform.Position;
-        Assert.InRange(feet.Z, 2f - Radius - 0.05f, 2f - Radius);
+        Assert.InRange(feet.Z, 2f - radius - 0.05f, 2f - radius);
         // Six metres walked at 45 degrees: about 4.2 along the wall, and most of the rest slid along it.
         Assert.InRange(feet.X, 4f, 6f);
         Assert.True((walker.Flags & CollisionFlags.Sides) != 0);
@@ -179,9 +179,9 @@ public class CharacterControllerTests
         scene.Host.RunFor(0.2f);
 
         var feet = walker.Transform.Position;
-        Assert.True(feet.X < 0.2f - Radius + 1e-3f, $"still inside the door at x = {feet.X}");
+        Assert.True(feet.X < 0.2f - radius + 1e-3f, $"still inside the door at x = {feet.X}");
         var overlapping = new Collider[4];
-        var count = scene.Physics.OverlapSphere(feet + new Vector3(0, 0.9f, 0), Radius - 0.01f, PhysicsWorld.AllLayers, overlapping);
+        var count = scene.Physics.OverlapSphere(feet + new Vector3(0, 0.9f, 0), radius - 0.01f, PhysicsWorld.AllLayers, overlapping);
         Assert.DoesNotContain(door, overlapping[..count]);
     }
 
@@ -199,7 +199,7 @@ public class CharacterControllerTests
 
         scene.Host.RunFor(5f);
 
-        Assert.InRange(walker.Transform.Position.Z, 5.75f - Radius - 0.05f, 5.75f - Radius);
+        Assert.InRange(walker.Transform.Position.Z, 5.75f - radius - 0.05f, 5.75f - radius);
     }
 
     private sealed class Walker : Component

@@ -6,9 +6,9 @@ namespace Tinwake.Engine.Tests.Physics;
 
 public class TriggerContactTests
 {
-    private const int ProjectileLayer = 8;
-    private const int DeflectedLayer = 9;
-    private const int RobotLayer = 10;
+    private const int projectileLayer = 8;
+    private const int deflectedLayer = 9;
+    private const int robotLayer = 10;
 
     [Theory]
     [InlineData(1f / 60f)]
@@ -35,12 +35,12 @@ public class TriggerContactTests
     public void Contacts_follow_the_layer_matrix_and_a_layer_change_counts_at_once()
     {
         using var scene = new PhysicsScene();
-        scene.Physics.IgnoreLayerCollision(ProjectileLayer, RobotLayer);
-        scene.Physics.IgnoreLayerCollision(DeflectedLayer, 0);
-        var robot = scene.Box("robot", new Vector3(0, 1, 3), new Vector3(1, 2, 1), layer: RobotLayer);
+        scene.Physics.IgnoreLayerCollision(projectileLayer, robotLayer);
+        scene.Physics.IgnoreLayerCollision(deflectedLayer, 0);
+        var robot = scene.Box("robot", new Vector3(0, 1, 3), new Vector3(1, 2, 1), layer: robotLayer);
         var robotLog = robot.GameObject.AddComponent<ContactLog>();
         var wall = scene.Box("wall", new Vector3(0, 1, -3), new Vector3(4, 4, 0.1f));
-        var projectile = scene.Sphere("projectile", new Vector3(0, 1, 0), 0.1f, layer: ProjectileLayer, trigger: true);
+        var projectile = scene.Sphere("projectile", new Vector3(0, 1, 0), 0.1f, layer: projectileLayer, trigger: true);
         var log = projectile.GameObject.AddComponent<ContactLog>();
         var flyer = projectile.GameObject.AddComponent<Flyer>();
         flyer.Step = new Vector3(0, 0, 0.5f);
@@ -51,29 +51,29 @@ public class TriggerContactTests
         Assert.Empty(log.Entries);
 
         // ...deflected, it comes back on a layer that meets robots and ignores the wall behind.
-        projectile.GameObject.Layer = DeflectedLayer;
+        projectile.GameObject.Layer = deflectedLayer;
         flyer.Step = new Vector3(0, 0, -0.5f);
         scene.Host.RunFor(0.4f);
         Assert.True(projectile.Transform.Position.Z < -4f);
         Assert.Contains("enter robot", log.Entries);
         Assert.Contains("enter projectile", robotLog.Entries);
         Assert.DoesNotContain("enter wall", log.Entries);
-        Assert.False(wall.GameObject.Layer == DeflectedLayer);
+        Assert.False(wall.GameObject.Layer == deflectedLayer);
     }
 
     [Fact]
     public void A_contact_that_the_layer_matrix_forbids_midway_ends()
     {
         using var scene = new PhysicsScene();
-        var zone = scene.Box("zone", Vector3.Zero, new Vector3(4, 4, 4), layer: RobotLayer, trigger: true);
-        var visitor = scene.Sphere("visitor", Vector3.Zero, 0.5f, layer: ProjectileLayer);
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(4, 4, 4), layer: robotLayer, trigger: true);
+        var visitor = scene.Sphere("visitor", Vector3.Zero, 0.5f, layer: projectileLayer);
         var log = zone.GameObject.AddComponent<ContactLog>();
 
         scene.Host.Step();
         scene.Host.Step();
         Assert.Equal(["enter visitor", "stay visitor"], log.Entries);
 
-        scene.Physics.IgnoreLayerCollision(ProjectileLayer, RobotLayer);
+        scene.Physics.IgnoreLayerCollision(projectileLayer, robotLayer);
         scene.Host.Step();
         Assert.Equal("exit visitor", log.Entries[^1]);
         Assert.Equal(0, scene.Physics.TriggerContactCount);
