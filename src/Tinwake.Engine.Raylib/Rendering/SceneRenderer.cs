@@ -11,6 +11,9 @@ namespace Tinwake.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const int cullFront = 0; // rlgl's RL_CULL_FACE_FRONT
+    private const int cullBack = 1; // RL_CULL_FACE_BACK
+
     private readonly LitShader shader = new();
     private readonly GpuResources resources = new();
     private readonly List<SortedDraw> blended = new(128);
@@ -30,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(cullBack);
         Rlgl.DisableColorBlend();
         var eye = camera.Transform.Position;
         shader.Begin(settings, world.Rendering.Sun, eye);
@@ -101,8 +105,19 @@ internal sealed class SceneRenderer : IDisposable
         var texture = material.Texture != null ? GpuTexture.Get(material.Texture, resources) : whiteTexture;
         Rlgl.EnableTexture(texture);
         shader.SetMaterial(material);
-        shader.SetObject(renderer.Transform.LocalToWorld, context.ViewProjection);
+        var model = renderer.Transform.LocalToWorld;
+        shader.SetObject(model, context.ViewProjection);
+        // A mirrored object (negative scale) turns its triangles inside out: cull the other side for it.
+        var mirrored = model.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(cullFront);
+        }
         gpu.Draw();
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(cullBack);
+        }
         context.CountDrawCalls(1);
     }
 
