@@ -134,12 +134,9 @@ public sealed partial class ParticleSystem
                 emitting = false;
                 return;
             }
+            // Round again: the next pass fires the new cycle's bursts at its start, even with no time left.
             cycleTime = 0f;
             nextBurst = 0;
-            if (frameTime >= advance)
-            {
-                return;
-            }
         }
     }
 
