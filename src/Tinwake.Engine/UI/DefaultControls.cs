@@ -73,13 +73,13 @@ public static class DefaultControls
         var fill = Image(fillArea, "Fill", style.Accent, style.SmallRounded, ImageType.Sliced);
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
-        var slideArea = RectTransform.Create("Handle Slide Area", rt).Stretch(10f, 0f, 10f, 0f);
+        var slideArea = RectTransform.Create("Handle Slide Area", rt);
+        slideArea.AnchorMin = new Vector2(0f, 0.5f);
+        slideArea.AnchorMax = new Vector2(1f, 0.5f);
+        slideArea.SizeDelta = new Vector2(-20f, 28f);
         var handle = Image(slideArea, "Handle", Color.White, style.Circle);
         handle.RaycastTarget = false;
-        handle.RectTransform.SizeDelta = new Vector2(32f, 0f);
-        handle.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
-        handle.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
-        handle.RectTransform.SizeDelta = new Vector2(32f, 32f);
+        handle.RectTransform.SizeDelta = new Vector2(28f, 0f);
         var slider = rt.GameObject.AddComponent<Slider>();
         slider.TargetGraphic = handle;
         slider.FillRect = fill.RectTransform;

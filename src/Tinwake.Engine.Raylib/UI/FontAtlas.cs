@@ -1,0 +1,124 @@
+using System.Text;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tinwake.Engine.Raylib.UI;
+
+/// <summary>
+/// One face rasterised at one pixel size, with its advances copied out so text can be measured exactly as
+/// <c>DrawTextEx</c> will place it, without calling into Raylib per character.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    private const int directLimit = 0x2800;
+
+    private readonly float[] advances;
+    private readonly short[] direct = new short[directLimit];
+    private readonly Dictionary<int, int> beyond = [];
+    private readonly int fallback;
+    private readonly bool owned;
+
+    private FontAtlas(Font font, float spacingPerPixel, bool owned)
+    {
+        Font = font;
+        SpacingPerPixel = spacingPerPixel;
+        this.owned = owned;
+        advances = new float[font.GlyphCount];
+        Array.Fill(direct, (short)-1);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            if (glyph.Value is >= 0 and < directLimit)
+            {
+                direct[glyph.Value] = (short)i;
+            }
+            else
+            {
+                beyond[glyph.Value] = i;
+            }
+            if (glyph.Value == '?')
+            {
+                fallback = i;
+            }
+        }
+    }
+
+    /// <summary>The Raylib font.</summary>
+    public Font Font { get; }
+
+    /// <summary>The size it was rasterised at.</summary>
+    public int BaseSize => Font.BaseSize;
+
+    /// <summary>Extra space between letters per pixel of size (the built-in font wants some; outlines none).</summary>
+    public float SpacingPerPixel { get; }
+
+    /// <summary>Rasterises a TrueType face held in memory at <paramref name="pixelSize"/>.</summary>
+    public static FontAtlas? Load(byte[] ttf, int pixelSize, int[] codepoints)
+    {
+        Font font;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+        {
+            var type = Encoding.ASCII.GetBytes(".ttf\0");
+            fixed (byte* t = type)
+            {
+                font = Rl.LoadFontFromMemory((sbyte*)t, data, ttf.Length, pixelSize, cps, codepoints.Length);
+            }
+        }
+        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+        {
+            return null;
+        }
+        var texture = font.Texture;
+        Rl.GenTextureMipmaps(&texture);
+        font.Texture = texture;
+        // Trilinear: exact at the size drawn on screen, smooth when a world panel shrinks it with distance.
+        Rl.SetTextureFilter(font.Texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return new FontAtlas(font, 0f, owned: true);
+    }
+
+    /// <summary>Raylib's built-in font, for machines without a TrueType font.</summary>
+    public static FontAtlas BuiltIn() => new(Rl.GetFontDefault(), 0.1f, owned: false);
+
+    /// <summary>Letter spacing when drawn at <paramref name="pixelSize"/>.</summary>
+    public float Spacing(float pixelSize) => SpacingPerPixel * pixelSize;
+
+    /// <summary>Width of <paramref name="text"/> drawn at <paramref name="pixelSize"/>: the sum Raylib's text drawing advances by.</summary>
+    public float Measure(ReadOnlySpan<char> text, float pixelSize)
+    {
+        var scale = pixelSize / BaseSize;
+        var spacing = Spacing(pixelSize);
+        var width = 0f;
+        var count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                continue;
+            }
+            width += (advances[IndexOf(rune.Value)] * scale) + spacing;
+            count++;
+        }
+        return count > 0 ? width - spacing : 0f;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (owned)
+        {
+            Rl.UnloadFont(Font);
+        }
+    }
+
+    private int IndexOf(int codepoint)
+    {
+        if (codepoint is >= 0 and < directLimit)
+        {
+            var i = direct[codepoint];
+            return i >= 0 ? i : fallback;
+        }
+        return beyond.TryGetValue(codepoint, out var j) ? j : fallback;
+    }
+}

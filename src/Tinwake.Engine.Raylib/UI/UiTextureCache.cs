@@ -1,0 +1,59 @@
+using Raylib_cs;
+using Texture = Tinwake.Engine.Rendering.Texture;
+
+namespace Tinwake.Engine.Raylib.UI;
+
+/// <summary>
+/// GPU copies of the interface's textures, clamped at the edges (sliced sprites must not bleed into the
+/// opposite side) and mipmapped when smooth. Kept apart from the scene's copies, which repeat.
+/// </summary>
+internal sealed unsafe class UiTextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The GL texture of <paramref name="texture"/>, uploaded or refreshed as needed.</summary>
+    public uint Get(Texture texture)
+    {
+        if (entries.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version && entry.Smooth == texture.Smooth)
+            {
+                return entry.Id;
+            }
+            Rlgl.UnloadTexture(entry.Id);
+        }
+        uint id;
+        fixed (byte* p = texture.Pixels)
+        {
+            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        if (texture.Smooth)
+        {
+            var mipmaps = 1;
+            Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, mipmaps > 1 ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        }
+        else
+        {
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        }
+        entries[texture] = new Entry(id, texture.Version, texture.Smooth);
+        return id;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Rlgl.UnloadTexture(entry.Id);
+        }
+        entries.Clear();
+    }
+
+    private readonly record struct Entry(uint Id, int Version, bool Smooth);
+}
