@@ -3,9 +3,9 @@ namespace Tinwake.Engine.Audio.Synth;
 /// <summary>Explosions: a blast that darkens as it goes, a rumble, a low thump and crunchy debris.</summary>
 internal static class ExplosionRecipes
 {
-    public static AudioClip Large(SynthContext ctx) => Render(ctx, length: 3.2f, blastDecay: 2f, blastFromHz: 6000f, rumbleDecay: 2.8f, thumpFromHz: 70f, thumpDecay: 0.8f, debris: 90, drive: 4f);
+    public static AudioClip Large(SynthContext ctx) => Render(ctx, length: 3.8f, blastDecay: 2f, blastFromHz: 6000f, rumbleDecay: 2.8f, thumpFromHz: 70f, thumpDecay: 0.8f, debris: 90, drive: 4f);
 
-    public static AudioClip Small(SynthContext ctx) => Render(ctx, length: 1.7f, blastDecay: 0.9f, blastFromHz: 5000f, rumbleDecay: 1.2f, thumpFromHz: 110f, thumpDecay: 0.35f, debris: 35, drive: 3f);
+    public static AudioClip Small(SynthContext ctx) => Render(ctx, length: 2.1f, blastDecay: 0.9f, blastFromHz: 5000f, rumbleDecay: 1.2f, thumpFromHz: 110f, thumpDecay: 0.35f, debris: 35, drive: 3f);
 
     private static AudioClip Render(SynthContext ctx, float length, float blastDecay, float blastFromHz, float rumbleDecay, float thumpFromHz, float thumpDecay, int debris, float drive)
     {

@@ -29,7 +29,7 @@ internal static class GunshotRecipes
 
     // A deep boom with a dark, wide blast and a long tail.
     public static readonly GunshotShape Shotgun = new(
-        Length: 1.2f, CrackGain: 0.7f, CrackDecay: 0.01f, CrackHighPassHz: 1200f,
+        Length: 1.4f, CrackGain: 0.7f, CrackDecay: 0.01f, CrackHighPassHz: 1200f,
         BodyGain: 1f, BodyFromHz: 900f, BodyToHz: 250f, BodyQ: 0.8f, BodyDecay: 0.18f,
         ThumpGain: 1.2f, ThumpFromHz: 90f, ThumpToHz: 35f, ThumpDecay: 0.18f,
         TailGain: 0.6f, TailLowPassHz: 1800f, TailDecay: 0.6f,
@@ -37,7 +37,7 @@ internal static class GunshotRecipes
 
     // A supersonic snap with a ping, a heavy boom and a far echo off the hills.
     public static readonly GunshotShape Sniper = new(
-        Length: 1.8f, CrackGain: 1.2f, CrackDecay: 0.004f, CrackHighPassHz: 4000f,
+        Length: 2.3f, CrackGain: 1.2f, CrackDecay: 0.004f, CrackHighPassHz: 4000f,
         BodyGain: 0.9f, BodyFromHz: 1200f, BodyToHz: 300f, BodyQ: 1f, BodyDecay: 0.15f,
         ThumpGain: 1.3f, ThumpFromHz: 80f, ThumpToHz: 30f, ThumpDecay: 0.16f,
         TailGain: 0.5f, TailLowPassHz: 2000f, TailDecay: 0.8f,
