@@ -39,7 +39,7 @@ public static class RadialFill
         output[n++] = EdgePoint(rect, start);
 
         // Corners sit at 45° + k·90°; take those strictly inside the sweep, in sweep order.
-        var firstCorner = Wrap(((MathF.PI / 4f) - start) * sign);
+        var firstCorner = Wrap(((MathF.PI / 4f) - start) * sign) % (MathF.PI / 2f);
         if (firstCorner <= 1e-6f)
         {
             firstCorner += MathF.PI / 2f;
