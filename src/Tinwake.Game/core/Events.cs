@@ -1,4 +1,3 @@
-using Tinwake.Game.Core.Placeholders;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Core;

@@ -1,6 +1,6 @@
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
-using Tinwake.Game.Core.Placeholders;
+using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Core;
 

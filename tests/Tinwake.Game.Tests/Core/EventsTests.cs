@@ -1,7 +1,6 @@
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
-using Tinwake.Game.Core.Placeholders;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Tests.Core;
@@ -26,7 +25,9 @@ public class EventsTests : CoreTest
         {
             case "onFire":
                 {
-                    var weapon = new WeaponInstance();
+                    var model = new GameObject(new GameWorld(), "weapon");
+                    model.AddComponent<WeaponLink>();
+                    var weapon = new WeaponInstance(Inventory.colt1911, model);
                     Events.Fire handler = w => seen.Add(w);
                     return new(() => Events.onFire += handler, () => Events.onFire -= handler, () => Events.EventFire(weapon), weapon);
                 }
