@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Raylib;
+using Tinwake.Engine.Raylib.Audio;
 using Tinwake.Engine.Raylib.Windowing;
 
 namespace Tinwake;
@@ -28,6 +29,7 @@ internal static class WindowRun
         }
         using var host = new GameHost(backend);
         host.World.Log = errors.WriteLine;
+        RaylibEffects.Install(backend, host.World);
         var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)
         {
