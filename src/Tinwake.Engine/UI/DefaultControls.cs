@@ -143,6 +143,10 @@ public static class DefaultControls
         rt.SizeDelta = new Vector2(360f, 56f);
         var face = rt.GameObject.AddComponent<Image>().With(style.Rounded, ImageType.Sliced);
         face.Color = style.Surface;
+        var outline = Image(rt, "Focus", style.Accent, style.Outline, ImageType.Sliced);
+        outline.RectTransform.Stretch();
+        outline.RaycastTarget = false;
+        outline.Enabled = false;
         var area = RectTransform.Create("Text Area", rt).Stretch(16f, 6f, 16f, 6f);
         area.GameObject.AddComponent<RectMask>();
         var hint = Label(area, placeholder, style.FontSize * 0.9f, TextAnchor.MiddleLeft, color: style.MutedText, name: "Placeholder");
@@ -156,6 +160,7 @@ public static class DefaultControls
         field.TextComponent = text;
         field.Placeholder = hint;
         field.CaretColor = style.Accent;
+        field.FocusGraphic = outline;
         field.ContentType = password ? InputContentType.Password : InputContentType.Standard;
         return field;
     }

@@ -20,6 +20,7 @@ public sealed class EventSystem
     private readonly PointerEventData[] touches = new PointerEventData[InputState.MaxTouches];
     private readonly PointerEventData mouse = new() { PointerId = MousePointerId, IsMouse = true };
     private bool mousePositionKnown;
+    private float dragThresholdPixels = 8f;
 
     internal EventSystem(UiSystem ui)
     {
@@ -30,7 +31,10 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>Pixels a pointer must move before a drag begins (unless the drag handler opts out).</summary>
+    /// <summary>
+    /// How far a pointer must move before a drag begins (unless the drag handler opts out), in pixels of a
+    /// 720-line window; taller windows scale it, so a finger's wobble counts the same on every screen.
+    /// </summary>
     public float DragThreshold { get; set; } = 8f;
 
     /// <summary>The selected element (the last pressed that takes selection, such as a focused input field).</summary>
@@ -52,26 +56,6 @@ public sealed class EventSystem
         return null;
     }
 
-    /// <summary>True while any pointer presses an element of the interface.</summary>
-    public bool IsAnyPointerOverPressedElement
-    {
-        get
-        {
-            if (mouse.IsPressed && mouse.RawPointerPress != null)
-            {
-                return true;
-            }
-            foreach (var p in touches)
-            {
-                if (p.InUse && p.RawPointerPress != null)
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-    }
-
     /// <summary>Makes <paramref name="selected"/> the selected element, telling the old one and the new one.</summary>
     public void SetSelected(GameObject? selected)
     {
@@ -85,8 +69,9 @@ public sealed class EventSystem
         Execute<ISelectHandler>(selected, null!, static (h, _) => h.OnSelect());
     }
 
-    internal void Process(InputState input, bool mouseCaptured)
+    internal void Process(InputState input, bool mouseCaptured, int windowHeight)
     {
+        dragThresholdPixels = DragThreshold * Math.Max(1f, windowHeight / 720f);
         if (Selected != null && !Selected.IsAlive)
         {
             Selected = null;
@@ -250,7 +235,7 @@ public sealed class EventSystem
         {
             return;
         }
-        if (!p.Dragging && moved && (!p.UseDragThreshold || Vector2.DistanceSquared(position, p.PressPosition) >= DragThreshold * DragThreshold))
+        if (!p.Dragging && moved && (!p.UseDragThreshold || Vector2.DistanceSquared(position, p.PressPosition) >= dragThresholdPixels * dragThresholdPixels))
         {
             Execute<IBeginDragHandler>(p.PointerDrag, p, static (h, d) => h.OnBeginDrag(d));
             p.Dragging = true;

@@ -46,6 +46,9 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     /// <summary>The character shown in place of each character of a password.</summary>
     public char MaskCharacter { get; set; } = '*';
 
+    /// <summary>Shown only while the field is focused (an outline, say).</summary>
+    public Graphic? FocusGraphic { get; set; }
+
     /// <summary>Colour of the caret.</summary>
     public Color CaretColor { get; set; } = Color.White;
 
@@ -331,6 +334,10 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 
     private void UpdateCaretVisibility()
     {
+        if (FocusGraphic != null)
+        {
+            FocusGraphic.Enabled = IsFocused && IsActiveAndEnabled;
+        }
         if (caretImage == null)
         {
             return;

@@ -74,7 +74,7 @@ public sealed class UiSystem : IEngineSystem
     {
         VirtualInput.BeginFrame();
         var w = World;
-        EventSystem.Process(w.Input, w.Window.MouseCaptured);
+        EventSystem.Process(w.Input, w.Window.MouseCaptured, w.Window.Height);
     }
 
     /// <inheritdoc />

@@ -68,6 +68,26 @@ public class CanvasScalingTests
         Assert.Equal(15f, drawn[1].Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void A_local_position_in_a_centred_layer_is_an_offset_from_the_screen_centre_in_reference_units(int width, int height)
+    {
+        using var scene = new UiScene(width, height);
+        var layer = RectTransform.Create("controls", scene.Root).Stretch();
+        var fire = RectTransform.Create("fire", layer);
+        fire.SizeDelta = new Vector2(150f, 150f);
+        fire.AnchorMin = new Vector2(0f, 1f);
+        fire.AnchorMax = new Vector2(0f, 1f);
+        fire.LocalPosition = new Vector2(330f, -60f);
+        scene.Step();
+
+        var s = scene.Canvas.ScaleFactor;
+        Assert.Equal(new Vector2(330f, -60f), fire.LocalPosition, new Vector2Tolerance(1e-3f));
+        Assert.Equal(new Vector2((width / 2f) + (330f * s), (height / 2f) + (60f * s)), fire.SurfaceBounds.Center, new Vector2Tolerance(0.01f));
+    }
+
     [Fact]
     public void Match_zero_follows_the_width_and_match_one_the_height()
     {

@@ -77,8 +77,10 @@ public class InputFieldTests
         scene.Step();
 
         scene.Tap(scene.Pixel(640, 360));
+        Assert.True(field.FocusGraphic!.Enabled);
         scene.Type("pilot");
         scene.Key(Key.Enter, true);
+        Assert.False(field.FocusGraphic.Enabled);
         Assert.Equal(["pilot"], submitted);
         Assert.Equal(["pilot"], ended);
         Assert.False(field.IsFocused);

@@ -258,11 +258,11 @@ public static class UiGallery
     {
         var user = At(DefaultControls.InputField(body, style, "User name"), 0f, 0f, BodyWidth, 50f);
         user.CharacterLimit = 16;
-        var password = At(DefaultControls.InputField(body, style, "Password", password: true), 0f, 62f, BodyWidth, 50f);
+        var password = At(DefaultControls.InputField(body, style, "Password", password: true), 0f, 58f, BodyWidth, 50f);
         password.CharacterLimit = 32;
         password.Text = "tinwake";
-        var echo = At(DefaultControls.Label(body, "Type in a field; Enter submits", 15f, TextAnchor.MiddleLeft, color: style.MutedText), 0f, 124f, BodyWidth, 22f);
-        var signIn = At(DefaultControls.Button(body, style, "SIGN IN", accent: true), 0f, 156f, 160f, 48f);
+        var echo = At(DefaultControls.Label(body, "Type in a field; Enter submits", 15f, TextAnchor.MiddleLeft, color: style.MutedText), 0f, 114f, BodyWidth, 22f);
+        var signIn = At(DefaultControls.Button(body, style, "SIGN IN", accent: true), 0f, 142f, 160f, 46f);
         readouts.Bind(user, password, echo, signIn);
     }
 
