@@ -9,7 +9,11 @@ using Tinwake.Engine.Scenes;
 
 namespace Tinwake.Bench.Navigation;
 
-/// <summary>Scan time, A* across a 200 × 200 grid, and a frame of 40 agents chasing a moving target, with allocations.</summary>
+/// <summary>
+/// Scan time, A* across a 200 × 200 grid, and frames of 40 agents chasing a moving target: frame cost (mean,
+/// median, p99, max), the cells planning expanded per frame against its cap, how long searches ran over frames,
+/// and allocations.
+/// </summary>
 internal sealed class NavigationBenchmark : IBenchmark
 {
     private const int agentCount = 40;
@@ -73,17 +77,36 @@ internal sealed class NavigationBenchmark : IBenchmark
         const int frames = 1200;
         var frameTicks = new long[frames];
         var plansBefore = navigation.PlansRun;
+        var cellsBefore = navigation.CellsExpanded;
+        var maxCells = 0;
+        var maxPending = 0;
+        var longestSearch = 0;
+        var searchFrames = 0;
+        NavAgent? searching = null;
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             var frameStart = Stopwatch.GetTimestamp();
             host.Step();
             frameTicks[i] = Stopwatch.GetTimestamp() - frameStart;
+            maxCells = Math.Max(maxCells, navigation.CellsExpandedLastFrame);
+            maxPending = Math.Max(maxPending, navigation.PendingPlans);
+            // Frames one agent's search stayed in progress: how long a re-plan can lag.
+            searchFrames = navigation.Planning != null && navigation.Planning == searching ? searchFrames + 1 : 1;
+            searching = navigation.Planning;
+            longestSearch = Math.Max(longestSearch, searching != null ? searchFrames + 1 : 0);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var meanTicks = 0.0;
+        foreach (var t in frameTicks)
+        {
+            meanTicks += t / (double)frames;
+        }
         Array.Sort(frameTicks);
         static double Micro(long t) => t * 1_000_000.0 / Stopwatch.Frequency;
-        output.WriteLine($"frame with {agentCount} agents (whole headless frame, 2,000 static colliders): median {Micro(frameTicks[frames / 2]):0.0} us, p99 {Micro(frameTicks[frames * 99 / 100]):0.0} us, max {Micro(frameTicks[^1]):0.0} us; {(navigation.PlansRun - plansBefore) / (double)frames:0.00} plans per frame");
+        output.WriteLine($"frame with {agentCount} agents (whole headless frame, 2,000 static colliders): mean {meanTicks * 1_000_000.0 / Stopwatch.Frequency:0.0} us, median {Micro(frameTicks[frames / 2]):0.0} us, p99 {Micro(frameTicks[frames * 99 / 100]):0.0} us, max {Micro(frameTicks[^1]):0.0} us; {(navigation.PlansRun - plansBefore) / (double)frames:0.00} plans per frame");
+        var plans = navigation.PlansRun - plansBefore;
+        output.WriteLine($"planning: {(navigation.CellsExpanded - cellsBefore) / (double)frames:0} cells per frame on average, at most {maxCells} (cap {navigation.MaxExpandedCellsPerFrame}); {(navigation.CellsExpanded - cellsBefore) / (double)Math.Max(1, plans):0} cells per plan; at most {maxPending} plans waiting; a search ran over at most {longestSearch} frames");
         output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:0.##}");
     }
 

@@ -6,17 +6,15 @@ namespace Tinwake.Engine.Navigation;
 /// </summary>
 internal sealed class CellHeap
 {
-    private int[] cells = new int[256];
-    private float[] priorities = new float[256];
+    private Entry[] entries = new Entry[256];
 
     public int Count { get; private set; }
 
     public void Reserve(int capacity)
     {
-        if (cells.Length < capacity)
+        if (entries.Length < capacity)
         {
-            Array.Resize(ref cells, capacity);
-            Array.Resize(ref priorities, capacity);
+            Array.Resize(ref entries, capacity);
         }
     }
 
@@ -24,59 +22,62 @@ internal sealed class CellHeap
 
     public void Push(int cell, float priority)
     {
-        if (Count == cells.Length)
+        if (Count == entries.Length)
         {
-            Array.Resize(ref cells, cells.Length * 2);
-            Array.Resize(ref priorities, priorities.Length * 2);
+            Array.Resize(ref entries, entries.Length * 2);
         }
+        var heap = entries;
         var i = Count++;
         while (i > 0)
         {
             var up = (i - 1) >> 1;
-            if (priorities[up] <= priority)
+            if (heap[up].Priority <= priority)
             {
                 break;
             }
-            cells[i] = cells[up];
-            priorities[i] = priorities[up];
+            heap[i] = heap[up];
             i = up;
         }
-        cells[i] = cell;
-        priorities[i] = priority;
+        heap[i] = new Entry(cell, priority);
     }
 
     public int Pop()
     {
-        var top = cells[0];
+        var heap = entries;
+        var top = heap[0].Cell;
         var count = --Count;
         if (count == 0)
         {
             return top;
         }
-        var cell = cells[count];
-        var priority = priorities[count];
+        var last = heap[count];
+        // Floyd's pop: the hole sinks to a leaf along the smaller children (one comparison a level, chosen
+        // without a branch), then the last entry rises from there, which is seldom more than a level or two.
         var i = 0;
-        while (true)
+        var child = 1;
+        while (child < count)
         {
-            var child = (i * 2) + 1;
-            if (child >= count)
+            if (child + 1 < count)
             {
-                break;
+                child += heap[child + 1].Priority < heap[child].Priority ? 1 : 0;
             }
-            if (child + 1 < count && priorities[child + 1] < priorities[child])
-            {
-                child++;
-            }
-            if (priorities[child] >= priority)
-            {
-                break;
-            }
-            cells[i] = cells[child];
-            priorities[i] = priorities[child];
+            heap[i] = heap[child];
             i = child;
+            child = (i * 2) + 1;
         }
-        cells[i] = cell;
-        priorities[i] = priority;
+        while (i > 0)
+        {
+            var up = (i - 1) >> 1;
+            if (heap[up].Priority <= last.Priority)
+            {
+                break;
+            }
+            heap[i] = heap[up];
+            i = up;
+        }
+        heap[i] = last;
         return top;
     }
+
+    private readonly record struct Entry(int Cell, float Priority);
 }

@@ -9,8 +9,10 @@ namespace Tinwake.Engine.Navigation;
 
 /// <summary>
 /// The world's path finding: owns the <see cref="NavGrid"/> scanned from the physics world's static colliders,
-/// plans paths for the <see cref="NavAgent"/>s (at most <see cref="MaxPlansPerFrame"/> A* searches a frame, first
-/// asked first served, so many agents never cost a spike) and moves them along their paths each frame.
+/// plans paths for the <see cref="NavAgent"/>s and moves them along their paths each frame. Planning is
+/// time-sliced, first asked first served: one A* search at a time, and all searches together expand at most
+/// <see cref="MaxExpandedCellsPerFrame"/> cells a frame; a long search stops there and goes on the next frame,
+/// while its agent keeps following its old path (or waits, without one). So many agents never cost a spike.
 /// Add it after the <see cref="PhysicsWorld"/> and call <see cref="Scan"/> once the scene's geometry is built.
 /// </summary>
 public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
@@ -19,10 +21,17 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     private readonly Queue<NavAgent> planQueue = new(64);
     private readonly List<int> cellPath = new(512);
     private readonly AStarSearch search = new();
+    private AStarSearch? immediate;
+    private NavAgent? planning;
+    private PlanRequest planRequest;
     // Arrival tolerates rounding: an agent that stops at its stopping distance has arrived.
     private const float arrivalSlack = 1e-3f;
     private GameWorld? world;
     private double clock;
+    private int maxPlansPerFrame = 4;
+    private int maxExpandedCells = 100_000;
+    private int maxExpandedCellsPerFrame = 4_000;
+    private int maxExpandedCellsUnreachable = 4_000;
 
     /// <summary>A system with default grid settings.</summary>
     public NavigationSystem()
@@ -36,20 +45,36 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     /// <summary>The grid of the last scan, or null before the first.</summary>
     public NavGrid? Grid { get; private set; }
 
-    /// <summary>Most A* searches run in one frame; the rest wait for the next frames.</summary>
-    public int MaxPlansPerFrame { get; set; } = 4;
+    /// <summary>Most searches worked on in one frame, a search carried over from the last frame included.</summary>
+    public int MaxPlansPerFrame
+    {
+        get => maxPlansPerFrame;
+        set => maxPlansPerFrame = Positive(value, nameof(MaxPlansPerFrame));
+    }
 
-    /// <summary>Most cells one search may expand before it settles for the nearest cell reached.</summary>
-    public int MaxExpandedCells { get; set; } = 100_000;
+    /// <summary>Most cells one search may expand (over all its frames) before it settles for the nearest cell reached.</summary>
+    public int MaxExpandedCells
+    {
+        get => maxExpandedCells;
+        set => maxExpandedCells = Positive(value, nameof(MaxExpandedCells));
+    }
 
     /// <summary>
-    /// Once the searches of a frame have expanded this many cells, the rest wait for the next frame, so a few
-    /// long searches never line up in one frame.
+    /// Most cells all searches together expand in one frame: a hard cap. A search that reaches it stops and
+    /// goes on the next frame, so one long path never costs one long frame.
     /// </summary>
-    public int MaxExpandedCellsPerFrame { get; set; } = 20_000;
+    public int MaxExpandedCellsPerFrame
+    {
+        get => maxExpandedCellsPerFrame;
+        set => maxExpandedCellsPerFrame = Positive(value, nameof(MaxExpandedCellsPerFrame));
+    }
 
     /// <summary>Most cells a search towards an unreachable target expands before it settles for the nearest place reached.</summary>
-    public int MaxExpandedCellsUnreachable { get; set; } = 4_000;
+    public int MaxExpandedCellsUnreachable
+    {
+        get => maxExpandedCellsUnreachable;
+        set => maxExpandedCellsUnreachable = Positive(value, nameof(MaxExpandedCellsUnreachable));
+    }
 
     /// <summary>How far (in cells) a start or target off walkable ground is moved to find walkable ground.</summary>
     public int SnapRings { get; set; } = 8;
@@ -57,11 +82,20 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     /// <summary>The registered agents.</summary>
     public IReadOnlyList<NavAgent> Agents => agents;
 
-    /// <summary>Searches run since the system was created.</summary>
+    /// <summary>Searches finished since the system was created.</summary>
     public long PlansRun { get; private set; }
 
-    /// <summary>Searches waiting for a frame.</summary>
-    public int PendingPlans => planQueue.Count;
+    /// <summary>Plans asked for and not finished: those waiting for their turn and the one in progress.</summary>
+    public int PendingPlans => planQueue.Count + (planning != null ? 1 : 0);
+
+    /// <summary>Cells the agents' searches have expanded since the system was created.</summary>
+    public long CellsExpanded { get; private set; }
+
+    /// <summary>Cells the searches expanded in the last frame (never more than <see cref="MaxExpandedCellsPerFrame"/>).</summary>
+    public int CellsExpandedLastFrame { get; private set; }
+
+    /// <summary>The agent whose search is in progress (it goes on next frame), or null.</summary>
+    public NavAgent? Planning => planning;
 
     /// <inheritdoc />
     void IEngineSystem.Attach(GameWorld attached) => world = attached;
@@ -71,6 +105,8 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     {
         var physics = world?.GetSystem<PhysicsWorld>() ?? throw new InvalidOperationException("Navigation needs a PhysicsWorld in the same world to scan.");
         Grid = NavGridScanner.Scan(physics, Settings);
+        // A search over the old grid is dropped; its agent plans again on the new one with all the others.
+        CancelPlanning();
         cellPath.Capacity = Math.Max(cellPath.Capacity, Grid.CellCount);
         foreach (var agent in agents)
         {
@@ -99,7 +135,16 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> waypoints)
     {
         waypoints.Clear();
-        return Plan(from, to, waypoints, out _);
+        var grid = Grid;
+        if (grid == null || !TryRequest(grid, from, to, out var request))
+        {
+            return false;
+        }
+        // Its own search arrays, so an agent's search carried over frames is left as it was.
+        immediate ??= new AStarSearch();
+        immediate.Begin(grid, request.Start, request.Goal, request.Limit);
+        immediate.Step(int.MaxValue);
+        return Conclude(immediate, grid, from, request, waypoints, out _);
     }
 
     /// <inheritdoc />
@@ -115,17 +160,7 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
                 planQueue.Enqueue(agent);
             }
         }
-        var expanded = 0;
-        for (var plans = 0; plans < MaxPlansPerFrame && planQueue.Count > 0 && expanded < MaxExpandedCellsPerFrame; plans++)
-        {
-            var agent = planQueue.Dequeue();
-            agent.queued = false;
-            if (agent.system == this)
-            {
-                PlanFor(agent);
-                expanded += search.Expanded;
-            }
-        }
+        RunPlanning();
         for (var i = 0; i < agents.Count; i++)
         {
             Move(agents[i], dt);
@@ -178,30 +213,109 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
         agent.system = null;
         agent.Velocity = Vector3.Zero;
         agents.Remove(agent);
+        if (planning == agent)
+        {
+            CancelPlanning();
+        }
     }
 
-    private void PlanFor(NavAgent agent)
+    private void RunPlanning()
     {
-        agent.planWanted = false;
-        agent.nextPlanTime = clock + agent.RepathInterval;
-        agent.waypoints.Clear();
-        agent.waypoint = 0;
-        agent.HasPath = Plan(agent.Transform.Position, agent.Goal, agent.waypoints, out var complete) || agent.waypoints.Count > 0;
-        agent.PathIsComplete = complete;
+        var budget = MaxExpandedCellsPerFrame;
+        var worked = 0;
+        while (budget > 0 && worked < MaxPlansPerFrame)
+        {
+            if (planning == null && !BeginNext())
+            {
+                break;
+            }
+            worked++;
+            if (search.IsRunning)
+            {
+                budget -= search.Step(budget);
+            }
+            if (!search.IsRunning)
+            {
+                FinishPlan();
+            }
+        }
+        CellsExpandedLastFrame = MaxExpandedCellsPerFrame - budget;
+        CellsExpanded += CellsExpandedLastFrame;
+    }
+
+    private bool BeginNext()
+    {
+        while (planQueue.Count > 0)
+        {
+            var agent = planQueue.Dequeue();
+            if (agent.system != this)
+            {
+                agent.queued = false;
+                continue;
+            }
+            // The agent stays marked as queued until its search is done, so it is not asked for twice.
+            planning = agent;
+            agent.planWanted = false;
+            agent.nextPlanTime = clock + agent.RepathInterval;
+            var grid = Grid;
+            if (grid != null && TryRequest(grid, agent.Transform.Position, agent.Goal, out planRequest))
+            {
+                search.Begin(grid, planRequest.Start, planRequest.Goal, planRequest.Limit);
+            }
+            else
+            {
+                search.Cancel();
+            }
+            return true;
+        }
+        return false;
+    }
+
+    private void FinishPlan()
+    {
+        var agent = planning!;
+        planning = null;
+        agent.queued = false;
         PlansRun++;
+        var grid = search.Grid;
+        if (grid == null)
+        {
+            // No way to plan from where it stands (no grid, off walkable ground): it has no path.
+            agent.waypoints.Clear();
+            agent.waypoint = 0;
+            agent.HasPath = false;
+            agent.PathIsComplete = false;
+            return;
+        }
+        // The old path is replaced only now; smoothing starts where the agent has got to meanwhile.
+        agent.waypoint = 0;
+        var reached = Conclude(search, grid, agent.Transform.Position, planRequest, agent.waypoints, out var complete);
+        agent.HasPath = reached || agent.waypoints.Count > 0;
+        agent.PathIsComplete = complete;
     }
 
-    private bool Plan(Vector3 from, Vector3 to, List<Vector3> waypoints, out bool complete)
+    private void CancelPlanning()
     {
-        complete = false;
-        var grid = Grid;
-        if (grid == null || !grid.TryNearestWalkable(from, SnapRings, out var start))
+        if (planning == null)
+        {
+            return;
+        }
+        planning.queued = false;
+        planning = null;
+        search.Cancel();
+    }
+
+    private bool TryRequest(NavGrid grid, Vector3 from, Vector3 to, out PlanRequest request)
+    {
+        request = default;
+        if (!grid.TryNearestWalkable(from, SnapRings, out var start))
         {
             return false;
         }
         var region = grid.Region(start);
         int goal;
         Vector3 end;
+        var complete = false;
         var limit = MaxExpandedCells;
         if (grid.TryNearestWalkable(to, SnapRings, out goal, region))
         {
@@ -223,7 +337,16 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
             end = grid.CellCenter(goal);
             limit = Math.Min(limit, MaxExpandedCellsUnreachable);
         }
-        var reached = search.Find(grid, start, goal, cellPath, limit);
+        request = new PlanRequest(start, goal, end, complete, limit);
+        return true;
+    }
+
+    private bool Conclude(AStarSearch finished, NavGrid grid, Vector3 from, in PlanRequest request, List<Vector3> waypoints, out bool complete)
+    {
+        finished.WritePath(cellPath);
+        var reached = finished.Reached;
+        var end = request.End;
+        complete = request.Complete;
         if (!reached)
         {
             end = grid.CellCenter(cellPath[^1]);
@@ -382,6 +505,9 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static int Positive(int value, string name) =>
+        value > 0 ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be 1 or more.");
 
     private static void DrawBorders(NavGrid grid, DebugDraw draw)
     {

@@ -31,6 +31,20 @@ internal sealed class NavScene : IDisposable
 
     public GameWorld World => Scene.World;
 
+    /// <summary>
+    /// Four walls across the room at z = -6, -2, 2 and 6, each open for four units at alternate ends, so the way
+    /// from z = -9 to z = 9 zigzags through the whole room: a long search.
+    /// </summary>
+    public void Maze()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var z = -6 + (i * 4);
+            var x = i % 2 == 0 ? -2f : 2f;
+            Scene.Box("maze wall", new Vector3(x, 1, z), new Vector3(16, 2, 0.4f));
+        }
+    }
+
     public NavAgent Agent(Vector3 position, Transform? target = null, bool avoidance = false)
     {
         var obj = new GameObject(World, "agent");
