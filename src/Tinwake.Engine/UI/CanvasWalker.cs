@@ -47,7 +47,7 @@ internal sealed class CanvasWalker(UiSystem system)
         }
         if (rt.mask != null)
         {
-            clip = clip.Narrow(rt.SurfaceBounds);
+            clip = clip.Narrow(RectTransform.BoundsOf(rt.LaidOutRect, rt.LaidOutLocalToSurface));
         }
         var children = rt.Transform.children;
         for (var i = 0; i < children.Count; i++)
@@ -74,7 +74,7 @@ internal sealed class CanvasWalker(UiSystem system)
         {
             return null;
         }
-        if (rt.mask != null && !rt.ContainsSurfacePoint(point))
+        if (rt.mask != null && !rt.LaidOutContains(point))
         {
             return null;
         }
@@ -99,6 +99,6 @@ internal sealed class CanvasWalker(UiSystem system)
             }
         }
         var graphic = rt.graphic;
-        return graphic != null && graphic.RaycastTarget && rt.ContainsSurfacePoint(point) ? rt : null;
+        return graphic != null && graphic.RaycastTarget && rt.LaidOutContains(point) ? rt : null;
     }
 }

@@ -52,8 +52,8 @@ public sealed class Image : Graphic
             return;
         }
         var rt = context.RectTransform;
-        var rect = rt.Rect;
-        var m = rt.LocalToSurface;
+        var rect = rt.LaidOutRect;
+        var m = rt.LaidOutLocalToSurface;
         var texture = Sprite?.Texture;
         var uv = Sprite?.UvRect ?? new UiRect(0f, 0f, 1f, 1f);
         switch (Type)

@@ -120,7 +120,7 @@ public sealed class Joystick : Graphic, IPointerDownHandler, IPointerUpHandler, 
         var color = FinalColor(context);
         if (color.A > 0f)
         {
-            list.AddQuad(context.RectTransform.Rect, context.RectTransform.LocalToSurface, new UiRect(0f, 0f, 1f, 1f), null, color, context.Clip);
+            list.AddQuad(context.RectTransform.LaidOutRect, context.RectTransform.LaidOutLocalToSurface, new UiRect(0f, 0f, 1f, 1f), null, color, context.Clip);
         }
     }
 

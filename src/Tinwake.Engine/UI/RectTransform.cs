@@ -215,6 +215,12 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>The rectangle as last laid out, for callers that have just brought it up to date (the canvas walk).</summary>
+    internal UiRect LaidOutRect => rect;
+
+    /// <summary>The surface mapping as last laid out, for callers that have just brought it up to date.</summary>
+    internal Matrix3x2 LaidOutLocalToSurface => localToSurface;
+
     /// <summary>A local point on the surface.</summary>
     public Vector2 LocalToSurfacePoint(Vector2 local) => Vector2.Transform(local, LocalToSurface);
 
@@ -222,6 +228,14 @@ public sealed class RectTransform : Component
     public Vector2 SurfaceToLocalPoint(Vector2 surface)
     {
         Refresh();
+        return LaidOutSurfaceToLocal(surface);
+    }
+
+    /// <summary>True when a surface point falls inside the rectangle as last laid out.</summary>
+    internal bool LaidOutContains(Vector2 surface) => rect.Contains(LaidOutSurfaceToLocal(surface));
+
+    private Vector2 LaidOutSurfaceToLocal(Vector2 surface)
+    {
         if (!inverseValid)
         {
             invertible = Matrix3x2.Invert(localToSurface, out surfaceToLocal);

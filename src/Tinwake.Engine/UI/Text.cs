@@ -91,10 +91,11 @@ public sealed class Text : Graphic
         {
             return;
         }
-        EnsureLayout(context.System);
         var rt = context.RectTransform;
-        var rect = rt.Rect;
-        var m = rt.LocalToSurface;
+        var rect = rt.LaidOutRect;
+        var m = rt.LaidOutLocalToSurface;
+        var system = context.System;
+        layout.Update(value, fontSize, Bold, WordWrap, rect.Width, context.Canvas.ScaleFactor, system.FontMetrics, system.FontMetricsVersion);
         var up = Vector2.TransformNormal(Vector2.UnitY, m);
         var across = Vector2.TransformNormal(Vector2.UnitX, m);
         var pixelSize = TextLayout.PixelSize(fontSize, up.Length());
