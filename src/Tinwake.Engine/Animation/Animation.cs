@@ -20,7 +20,7 @@ public sealed class Animation : Component
         set
         {
             clip = value;
-            if (value != null && this[value.Name] == null)
+            if (value != null && this[value.Name]?.Clip != value)
             {
                 AddClip(value);
             }

@@ -91,7 +91,7 @@ public sealed class AudioSource : Component
         mainVoice = -1;
         if (Clip != null && IsActiveAndEnabled)
         {
-            mainVoice = audio.StartVoice(this, Clip, 1f, Loop, oneShot: false);
+            mainVoice = audio.StartVoice(this, Clip, 1f, oneShot: false);
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class AudioSource : Component
     {
         if (clip != null && IsActiveAndEnabled)
         {
-            Audio.StartVoice(this, clip, float.IsFinite(volumeScale) ? MathF.Max(0f, volumeScale) : 0f, loop: false, oneShot: true);
+            Audio.StartVoice(this, clip, float.IsFinite(volumeScale) ? MathF.Max(0f, volumeScale) : 0f, oneShot: true);
         }
     }
 

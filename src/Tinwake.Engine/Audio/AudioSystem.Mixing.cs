@@ -57,7 +57,8 @@ public sealed partial class AudioSystem
         var data = clip.Data;
         var clipFrames = clip.Frames;
         var stereo = clip.Channels == 2;
-        var loop = v.Loop;
+        // The source's own clip follows its loop switch as it plays; one-shots never loop.
+        var loop = !v.OneShot && source.Loop;
         var position = v.Position;
         var gl = v.GainLeft;
         var gr = v.GainRight;

@@ -166,7 +166,7 @@ public sealed partial class AudioSystem : IEngineSystem
 
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
-    internal int StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    internal int StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
         var slot = FindFreeVoice();
         if (slot < 0)
@@ -179,7 +179,6 @@ public sealed partial class AudioSystem : IEngineSystem
         v.Clip = clip;
         v.Source = source;
         v.Position = 0;
-        v.Loop = loop;
         v.OneShot = oneShot;
         v.VolumeScale = volumeScale;
         v.StartOrder = ++startCounter;
@@ -228,7 +227,7 @@ public sealed partial class AudioSystem : IEngineSystem
             {
                 return i;
             }
-            if (!voices[i].Loop && (oldest < 0 || voices[i].StartOrder < voices[oldest].StartOrder))
+            if (!IsLooping(voices[i]) && (oldest < 0 || voices[i].StartOrder < voices[oldest].StartOrder))
             {
                 oldest = i;
             }
@@ -240,6 +239,8 @@ public sealed partial class AudioSystem : IEngineSystem
         }
         return oldest;
     }
+
+    private static bool IsLooping(in AudioVoice voice) => !voice.OneShot && voice.Source != null && voice.Source.Loop;
 
     private void Release(int slot)
     {

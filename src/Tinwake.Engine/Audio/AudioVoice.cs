@@ -7,7 +7,6 @@ internal struct AudioVoice
     public AudioClip? Clip;
     public AudioSource? Source;
     public double Position;
-    public bool Loop;
     public bool OneShot;
     public float VolumeScale;
     public long StartOrder;

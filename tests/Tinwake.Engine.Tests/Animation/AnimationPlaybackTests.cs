@@ -154,6 +154,12 @@ public class AnimationPlaybackTests
         rig.Body.SetActive(true);
         Assert.False(rig.Player.IsPlaying);
         Assert.True(rig.Player.Play());
+
+        // A new default clip under the same name replaces the old one.
+        var faster = new AnimationClip("idle", 0.5f, AnimationWrapMode.Loop).Position("arm", (0f, Vector3.Zero), (0.5f, Vector3.One));
+        rig.Player.Clip = faster;
+        Assert.Same(faster, rig.Player["idle"]!.Clip);
+        Assert.Single(rig.Player.States);
     }
 
     [Fact]

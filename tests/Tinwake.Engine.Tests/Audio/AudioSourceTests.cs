@@ -53,6 +53,12 @@ public class AudioSourceTests
         scene.Host.RunFor(2f);
         Assert.True(source.IsPlaying);
         Assert.Equal(1, scene.Audio.ActiveVoiceCount);
+
+        // Switching the loop off lets the clip play out to its end.
+        source.Loop = false;
+        scene.Host.RunFor(0.55f);
+        Assert.False(source.IsPlaying);
+        source.Play();
         source.Stop();
         Assert.False(source.IsPlaying);
         Assert.Equal(0, scene.Audio.ActiveVoiceCount);
