@@ -40,6 +40,9 @@ public sealed class EventSystem
     /// <summary>The selected element (the last pressed that takes selection, such as a focused input field).</summary>
     public GameObject? Selected { get; private set; }
 
+    /// <summary>True while a focused input field takes the keyboard, so game keys should be ignored.</summary>
+    public bool TextInputActive => Selected != null && Selected.IsAlive && Selected.GetComponent<InputField>() is { IsFocused: true };
+
     /// <summary>The mouse pointer.</summary>
     public PointerEventData Mouse => mouse;
 
@@ -166,10 +169,8 @@ public sealed class EventSystem
         {
             mouse.Delta = position - mouse.Position;
             mouse.Position = position;
-            if (mouse.Delta != Vector2.Zero || mouse.PointerEnter == null || !mouse.PointerEnter.IsAlive)
-            {
-                UpdateHover(mouse, ui.RaycastObject(position));
-            }
+            // Every frame, not only when it moves: the interface can change under a still mouse.
+            UpdateHover(mouse, ui.RaycastObject(position));
         }
         if (mouse.IsPressed && !input.IsDown(MouseButton.Left))
         {

@@ -76,11 +76,14 @@ public class InputFieldTests
         field.EndEdit += ended.Add;
         scene.Step();
 
+        Assert.False(scene.Ui.EventSystem.TextInputActive);
         scene.Tap(scene.Pixel(640, 360));
         Assert.True(field.FocusGraphic!.Enabled);
+        Assert.True(scene.Ui.EventSystem.TextInputActive);
         scene.Type("pilot");
         scene.Key(Key.Enter, true);
         Assert.False(field.FocusGraphic.Enabled);
+        Assert.False(scene.Ui.EventSystem.TextInputActive);
         Assert.Equal(["pilot"], submitted);
         Assert.Equal(["pilot"], ended);
         Assert.False(field.IsFocused);
