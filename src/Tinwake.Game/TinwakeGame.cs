@@ -13,5 +13,7 @@ public static class TinwakeGame
     public static void Register(GameWorld world)
     {
         world.Scenes.Register(PlaceholderMenuScene.Name, PlaceholderMenuScene.Build);
+        Content.Player.PlayerTemplate.Register(world);
+        Content.Controls.ControlsTemplate.Register(world);
     }
 }
