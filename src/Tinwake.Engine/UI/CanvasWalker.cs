@@ -58,7 +58,8 @@ internal sealed class CanvasWalker(UiSystem system)
                 continue;
             }
             var crt = child.GetComponent<RectTransform>();
-            if (crt == null)
+            // A canvas below another is a layer of its own: it draws and takes touches in its own sort order.
+            if (crt == null || crt.ownCanvas != null)
             {
                 continue;
             }
@@ -87,7 +88,8 @@ internal sealed class CanvasWalker(UiSystem system)
                 continue;
             }
             var crt = child.GetComponent<RectTransform>();
-            if (crt == null)
+            // A canvas below another is a layer of its own: it draws and takes touches in its own sort order.
+            if (crt == null || crt.ownCanvas != null)
             {
                 continue;
             }

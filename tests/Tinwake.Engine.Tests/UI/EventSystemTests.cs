@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 
 namespace Tinwake.Engine.Tests.UI;
@@ -71,6 +72,25 @@ public class EventSystemTests
 
         overlay.SortOrder = -5;
         Assert.Equal("mid", scene.Ui.RaycastObject(scene.Pixel(640, 360))!.Name);
+    }
+
+    [Fact]
+    public void A_canvas_inside_another_is_drawn_and_touched_once_as_its_own_layer()
+    {
+        using var scene = new UiScene();
+        var holder = scene.Box("holder", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        var inner = new GameObject(scene.World, "inner");
+        inner.Transform.SetParent(holder.Transform, false);
+        inner.AddComponent<RectTransform>();
+        var innerCanvas = inner.AddComponent<Canvas>();
+        innerCanvas.SortOrder = 3;
+        var popup = RectTransform.Create("popup", innerCanvas.RectTransform).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(50f, 50f));
+        popup.GameObject.AddComponent<Image>();
+        scene.Step();
+
+        Assert.Equal(1, scene.Canvas.DrawList.Count);
+        Assert.Equal(1, innerCanvas.DrawList.Count);
+        Assert.Equal(popup.GameObject, scene.Ui.RaycastObject(scene.Pixel(640, 360)));
     }
 
     [Fact]

@@ -40,8 +40,15 @@ public static class UiGallery
     /// <summary>Success green.</summary>
     public static Color Success => Color.FromHex("#4CD680");
 
-    /// <summary>Builds the section on a new screen canvas and returns it.</summary>
+    /// <summary>Builds the section on a new screen canvas and returns it; its components wake once it is complete.</summary>
     public static Canvas Build(GameWorld world, int sortOrder = 0)
+    {
+        Canvas canvas = null!;
+        world.Construct(() => canvas = BuildCanvas(world, sortOrder));
+        return canvas;
+    }
+
+    private static Canvas BuildCanvas(GameWorld world, int sortOrder)
     {
         var canvas = Canvas.Create(world, "UI Gallery");
         canvas.SortOrder = sortOrder;
