@@ -12,10 +12,14 @@ namespace Tinwake.Game.Weapons;
 /// </summary>
 public sealed class WeaponEffects : Component
 {
+    /// <summary>Name of the model's flash glow, taken as <see cref="muzzleFlash"/> when the model names none.</summary>
+    public const string muzzleFlashName = "muzzle_flash";
+
     /// <summary>Particle systems played at each shot (model).</summary>
     public readonly List<ParticleSystem> muzzleFlashSystems = [];
 
-    /// <summary>The flash glow at the muzzle, inactive between shots (model); none for a model without one.</summary>
+    /// <summary>The flash glow at the muzzle, inactive between shots (model): by default the model's descendant named
+    /// <see cref="muzzleFlashName"/>; none for a model without one.</summary>
     public GameObject? muzzleFlash;
 
     /// <summary>Seconds the flash glow shows after a shot (model).</summary>
@@ -23,6 +27,7 @@ public sealed class WeaponEffects : Component
 
     private Events.Fire? onFire;
     private Action? hideFlash;
+    private bool flashLookedFor;
 
     /// <summary>Plays every flash system and shows the flash glow for <see cref="flashTime"/>.</summary>
     public void MuzzleFlash(WeaponInstance weapon)
@@ -30,6 +35,12 @@ public sealed class WeaponEffects : Component
         for (var i = 0; i < muzzleFlashSystems.Count; i++)
         {
             muzzleFlashSystems[i].Play();
+        }
+        if (muzzleFlash == null && !flashLookedFor)
+        {
+            // Looked up at the first shot, when the model is complete whatever order it was built in.
+            flashLookedFor = true;
+            muzzleFlash = Transform.FindDeep(muzzleFlashName)?.GameObject;
         }
         if (muzzleFlash == null)
         {

@@ -246,9 +246,8 @@ public class FiringTests : FiringRangeTest
         recoil.recoilMinAim = recoil.recoilMinHip * 0.5f;
         recoil.recoilMaxAim = recoil.recoilMaxHip * 0.5f;
         recoil.recoilDelay = 0.05f;
-        var effects = link.GameObject.AddComponent<WeaponEffects>();
-        effects.muzzleFlash = link.Transform.FindDeep(WeaponModels.MuzzleFlashName)!.GameObject;
-        effects.flashTime = 0.05f;
+        // The flash glow is the model's "muzzle_flash", found without being named.
+        link.GameObject.AddComponent<WeaponEffects>().flashTime = 0.05f;
     }
 
     private List<Vector3> Spreads(int seed)
