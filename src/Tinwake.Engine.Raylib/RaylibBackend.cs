@@ -70,6 +70,7 @@ public sealed class RaylibBackend : IPlatformBackend
             window.Fullscreen = true;
         }
         audio = AudioDevice.Open(this.log, logLevel);
+        passes.Add(new DebugDrawPass());
         passes.Add(new UI.UiRenderPass(this.log));
         passes.Add(new ScreenTextPass());
     }

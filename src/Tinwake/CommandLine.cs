@@ -18,6 +18,8 @@ internal static class CommandLine
           --headless            run the game loop without a window (600 frames unless --frames) and
                                 print the frame cost
           --screenshot FILE     draw the frames (30 unless --frames), save the last one as a PNG, exit
+          --debug-draw          start with the debug view on: collider outlines, the navigation grid,
+                                agents' paths (F3 toggles it)
           --verify-png FILE     check that FILE is a PNG that is not blank; exit 0 if so, 1 if not
           --help                show this text
 
@@ -97,6 +99,10 @@ internal static class CommandLine
                         options = options with { ScreenshotPath = shot };
                     }
                     break;
+                case "--debug-draw":
+                    error = inlineValue != null ? "--debug-draw takes no value." : null;
+                    options = options with { DebugDraw = true };
+                    break;
                 case "--verify-png":
                     if (TakeValue(args, ref i, name, inlineValue, out var verify, out error))
                     {
@@ -130,6 +136,10 @@ internal static class CommandLine
             if (options.ScreenshotPath != null)
             {
                 return (null, "--screenshot needs a window; it cannot be combined with --headless.");
+            }
+            if (options.DebugDraw)
+            {
+                return (null, "--debug-draw draws in the window; it cannot be combined with --headless.");
             }
             return (options with { Mode = LaunchMode.Headless, Frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames }, null);
         }

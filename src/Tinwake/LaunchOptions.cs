@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Saves the last frame drawn to this PNG, then exits.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Starts with the debug view (collider outlines, navigation grid, paths) on.</summary>
+    public bool DebugDraw { get; init; }
+
     /// <summary>The PNG that <see cref="LaunchMode.VerifyPng"/> checks.</summary>
     public string? VerifyPngPath { get; init; }
 

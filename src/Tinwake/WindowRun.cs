@@ -29,6 +29,7 @@ internal static class WindowRun
         }
         using var host = new GameHost(backend);
         host.World.Log = errors.WriteLine;
+        host.World.Rendering.Debug.Enabled = options.DebugDraw;
         RaylibEffects.Install(backend, host.World);
         var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)

@@ -14,6 +14,8 @@ public class CommandLineTests
         { ["--screenshot", "out/shot.png"], new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 30 } },
         { ["--screenshot", "a.PNG", "--frames", "5", "--size", "640x360"], new LaunchOptions { ScreenshotPath = "a.PNG", Frames = 5, Width = 640, Height = 360 } },
         { ["--frames", "100"], new LaunchOptions { Frames = 100 } },
+        { ["--debug-draw"], new LaunchOptions { DebugDraw = true } },
+        { ["--screenshot", "d.png", "--debug-draw", "--scene", "Arena"], new LaunchOptions { ScreenshotPath = "d.png", Frames = 30, DebugDraw = true, Scene = "Arena" } },
         { ["--verify-png", "x.png"], new LaunchOptions { Mode = LaunchMode.VerifyPng, VerifyPngPath = "x.png" } },
         { ["--help"], new LaunchOptions { Mode = LaunchMode.Help } },
         { ["--headless", "-h"], new LaunchOptions { Mode = LaunchMode.Help } },

@@ -167,7 +167,16 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
         }
     }
 
-    /// <summary>Adds the grid's walkable borders and every agent's path to <paramref name="draw"/>.</summary>
+    /// <inheritdoc />
+    void IEngineSystem.LateUpdate(float dt)
+    {
+        if (world?.Rendering.Debug is { Enabled: true } debug)
+        {
+            DrawDebug(debug);
+        }
+    }
+
+    /// <summary>Adds the grid's walkable cells (their borders bright), every agent's path and its position to <paramref name="draw"/>.</summary>
     public void DrawDebug(DebugDraw draw)
     {
         if (!draw.Enabled)
@@ -177,15 +186,19 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
         var grid = Grid;
         if (grid != null)
         {
-            DrawBorders(grid, draw);
+            DrawCells(grid, draw);
         }
         var pathColor = new Color(1f, 0.3f, 0.9f);
+        var planningColor = new Color(1f, 1f, 0.3f);
+        var lift = new Vector3(0, 0.1f, 0);
         foreach (var agent in agents)
         {
             var from = agent.Transform.Position;
+            // The agent whose search is in progress is ringed in another colour.
+            draw.WireCircle(from + lift, Vector3.UnitY, 0.35f, agent == planning ? planningColor : pathColor, 12);
             foreach (var point in agent.Path)
             {
-                draw.Line(from + new Vector3(0, 0.1f, 0), point + new Vector3(0, 0.1f, 0), pathColor);
+                draw.Line(from + lift, point + lift, pathColor);
                 from = point;
             }
         }
@@ -509,9 +522,10 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
     private static int Positive(int value, string name) =>
         value > 0 ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be 1 or more.");
 
-    private static void DrawBorders(NavGrid grid, DebugDraw draw)
+    private static void DrawCells(NavGrid grid, DebugDraw draw)
     {
-        var color = new Color(0.2f, 0.8f, 1f);
+        var border = new Color(0.2f, 0.8f, 1f);
+        var inner = new Color(0.2f, 0.8f, 1f, 0.25f);
         var s = grid.CellSize;
         for (var z = 0; z < grid.Depth; z++)
         {
@@ -525,21 +539,16 @@ public sealed class NavigationSystem(NavGridSettings settings) : IEngineSystem
                 var y = grid.Height(i) + 0.05f;
                 var x0 = grid.Origin.X + (x * s);
                 var z0 = grid.Origin.Z + (z * s);
-                if (!grid.CanMove(i, 0))
-                {
-                    draw.Line(new Vector3(x0 + s, y, z0), new Vector3(x0 + s, y, z0 + s), color);
-                }
-                if (!grid.CanMove(i, 1))
-                {
-                    draw.Line(new Vector3(x0, y, z0 + s), new Vector3(x0 + s, y, z0 + s), color);
-                }
+                // An edge the agents cannot cross is a border; one they can is drawn faintly, once, by the cell below it.
+                draw.Line(new Vector3(x0 + s, y, z0), new Vector3(x0 + s, y, z0 + s), grid.CanMove(i, 0) ? inner : border);
+                draw.Line(new Vector3(x0, y, z0 + s), new Vector3(x0 + s, y, z0 + s), grid.CanMove(i, 1) ? inner : border);
                 if (!grid.CanMove(i, 2))
                 {
-                    draw.Line(new Vector3(x0, y, z0), new Vector3(x0, y, z0 + s), color);
+                    draw.Line(new Vector3(x0, y, z0), new Vector3(x0, y, z0 + s), border);
                 }
                 if (!grid.CanMove(i, 3))
                 {
-                    draw.Line(new Vector3(x0, y, z0), new Vector3(x0 + s, y, z0), color);
+                    draw.Line(new Vector3(x0, y, z0), new Vector3(x0 + s, y, z0), border);
                 }
             }
         }

@@ -1,4 +1,6 @@
+using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Scenes;
 
 namespace Tinwake.Engine.Physics;
 
@@ -14,6 +16,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Colour of triggers.</summary>
     public static readonly Color TriggerColor = new(1f, 0.8f, 0.1f);
 
+    private GameWorld? world;
+
+    /// <inheritdoc />
+    void IEngineSystem.Attach(GameWorld attached) => world = attached;
+
     /// <summary>Adds every registered collider's outline to <paramref name="draw"/> (nothing while it is disabled).</summary>
     public void DrawDebug(DebugDraw draw)
     {
@@ -26,6 +33,15 @@ public sealed partial class PhysicsWorld
             var c = colliders[i];
             var color = c.IsTrigger ? TriggerColor : c.attached != null ? BodyColor : StaticColor;
             c.DrawDebug(draw, color);
+        }
+    }
+
+    // After the frame's transforms are synced: the outlines show where the colliders are this frame.
+    private void DrawWorldDebug()
+    {
+        if (world?.Rendering.Debug is { Enabled: true } debug)
+        {
+            DrawDebug(debug);
         }
     }
 }

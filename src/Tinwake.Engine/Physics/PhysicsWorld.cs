@@ -69,7 +69,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     void IEngineSystem.FixedStep(float dt) => Step(dt);
 
     /// <inheritdoc />
-    void IEngineSystem.LateUpdate(float dt) => SyncTransforms();
+    void IEngineSystem.LateUpdate(float dt)
+    {
+        SyncTransforms();
+        DrawWorldDebug();
+    }
 
     /// <summary>One physics step: follow transforms, simulate bodies, write them back, report trigger contacts.</summary>
     public void Step(float dt)

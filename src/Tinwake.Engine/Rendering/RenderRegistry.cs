@@ -42,6 +42,9 @@ public sealed class RenderRegistry
         }
     }
 
+    /// <summary>Diagnostic lines and wire boxes for this frame: systems add while it is enabled, the backend draws and clears it.</summary>
+    public DebugDraw Debug { get; } = new();
+
     /// <summary>Draw calls of the last frame, as the backend counted them.</summary>
     public int LastDrawCalls { get; set; }
 
