@@ -1,3 +1,4 @@
+using Tinwake.Engine.Physics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content;
 
@@ -12,8 +13,22 @@ public static class TinwakeGame
     /// <summary>Registers every scene and template of the game.</summary>
     public static void Register(GameWorld world)
     {
+        AddSystems(world);
+        Content.Effects.EffectTemplates.Register(world);
+        world.Scenes.Register(Content.Maps.Mexico.MexicoScene.Name, Content.Maps.Mexico.MexicoScene.Build);
         world.Scenes.Register(PlaceholderMenuScene.Name, PlaceholderMenuScene.Build);
         Content.Player.PlayerTemplate.Register(world);
         Content.Controls.ControlsTemplate.Register(world);
+        Content.Weapons.WeaponTemplates.Register(world);
+        Content.Weapons.WeaponTemplates.RegisterGalleryScene(world);
+    }
+
+    // The engine systems every scene relies on, once per world and before any scene makes colliders.
+    private static void AddSystems(GameWorld world)
+    {
+        if (world.GetSystem<PhysicsWorld>() == null)
+        {
+            world.AddSystem(new PhysicsWorld());
+        }
     }
 }

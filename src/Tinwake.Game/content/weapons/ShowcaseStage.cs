@@ -14,14 +14,14 @@ internal static class ShowcaseStage
         {
             SkyColor = new Color(0.5f, 0.56f, 0.64f),
             HorizonColor = new Color(0.72f, 0.74f, 0.76f),
-            AmbientSky = new Color(0.52f, 0.55f, 0.62f),
+            AmbientSky = new Color(0.58f, 0.6f, 0.66f),
             AmbientGround = new Color(0.3f, 0.28f, 0.27f),
             FogEnabled = false,
         };
 
         var sun = new GameObject(world, "sun");
-        // From above, behind the viewer's left shoulder: the side facing the viewer and the top are lit.
-        sun.Transform.EulerAngles = new Vector3(42f, 24f, 0f);
+        // From above and behind the viewer, from the right: the top, the rear and the right side are lit.
+        sun.Transform.EulerAngles = new Vector3(42f, -32f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1.1f;

@@ -12,7 +12,7 @@ namespace Tinwake.Game.Content.Weapons;
 /// <param name="HipSpread">Hip: spread radius at one metre without aiming.</param>
 /// <param name="AimSpread">Aimed: spread radius at one metre through the sight.</param>
 /// <param name="KickBack">Shove: metres the model jumps back at a shot.</param>
-/// <param name="KickUp">Jump: metres the model's muzzle climbs at a shot.</param>
+/// <param name="KickUp">Jump: metres the model jumps up at a shot.</param>
 /// <param name="CameraKickHip">Flinch: camera kick factor from the hip.</param>
 /// <param name="CameraKickAim">Steady: camera kick factor while aiming.</param>
 /// <param name="Sound">Report: the family of its gunshot.</param>

@@ -57,10 +57,10 @@ public static partial class WeaponModels
         var b = s.Body;
         // Bullpup body: the upper body to the muzzle end, the stock and magazine housing behind the grip.
         b.AddSideProfile(0f, 0.05f, 0.008f, Polymer,
-            new(-0.36f, 0.005f), new(0.19f, 0.005f), new(0.222f, 0.02f), new(0.226f, 0.052f), new(0.2f, 0.07f), new(-0.34f, 0.072f), new(-0.36f, 0.06f));
+            new(-0.36f, 0.005f), new(0.19f, 0.008f), new(0.222f, 0.02f), new(0.226f, 0.05f), new(0.21f, 0.058f), new(0.1f, 0.07f), new(-0.34f, 0.072f), new(-0.36f, 0.06f));
         b.AddSideProfile(0f, 0.046f, 0.008f, Polymer,
-            new(-0.36f, 0.01f), new(-0.06f, 0.01f), new(-0.06f, -0.018f), new(-0.09f, -0.03f), new(-0.33f, -0.096f), new(-0.36f, -0.09f));
-        b.AddBevelBox(new Vector3(0f, -0.04f, -0.366f), new Vector3(0.044f, 0.108f, 0.012f), 0.004f, Rubber);
+            new(-0.36f, 0.01f), new(-0.06f, 0.01f), new(-0.06f, -0.016f), new(-0.1f, -0.026f), new(-0.34f, -0.072f), new(-0.36f, -0.066f));
+        b.AddBevelBox(new Vector3(0f, -0.003f, -0.366f), new Vector3(0.044f, 0.13f, 0.012f), 0.004f, Rubber);
         b.AddBevelBox(new Vector3(0f, 0.079f, -0.27f), new Vector3(0.036f, 0.016f, 0.13f), 0.005f, PolymerGrey);
         // The full-hand trigger guard, and the grip inside it.
         b.AddBox(new Vector3(0f, -0.092f, 0.008f), new Vector3(0.012f, 0.008f, 0.136f), Polymer);
@@ -69,8 +69,14 @@ public static partial class WeaponModels
         b.AddSideProfile(0f, 0.005f, 0.001f, GunmetalDark, new(0.012f, 0.006f), new(0.022f, 0.006f), new(0.018f, -0.022f), new(0.01f, -0.02f));
         // The long carry handle with the charging lever under it.
         b.AddBevelBox(new Vector3(0f, 0.111f, 0f), new Vector3(0.022f, 0.012f, 0.42f), 0.004f, Polymer);
-        b.AddSideProfile(0f, 0.02f, 0.004f, Polymer, new(-0.215f, 0.07f), new(-0.16f, 0.07f), new(-0.185f, 0.106f), new(-0.21f, 0.106f));
-        b.AddSideProfile(0f, 0.02f, 0.004f, Polymer, new(0.16f, 0.07f), new(0.21f, 0.07f), new(0.21f, 0.106f), new(0.185f, 0.106f));
+        // Its pillars stop below the line of sight and rise in two ears, so the eye looks down the channel.
+        b.AddSideProfile(0f, 0.02f, 0.004f, Polymer, new(-0.215f, 0.07f), new(-0.16f, 0.07f), new(-0.172f, 0.084f), new(-0.212f, 0.084f));
+        b.AddSideProfile(0f, 0.02f, 0.004f, Polymer, new(0.16f, 0.06f), new(0.21f, 0.056f), new(0.21f, 0.08f), new(0.172f, 0.08f));
+        for (var side = -1; side <= 1; side += 2)
+        {
+            b.AddBox(new Vector3(side * 0.0085f, 0.095f, -0.192f), new Vector3(0.004f, 0.024f, 0.03f), Polymer);
+            b.AddBox(new Vector3(side * 0.0085f, 0.093f, 0.19f), new Vector3(0.004f, 0.028f, 0.03f), Polymer);
+        }
         b.AddBevelBox(new Vector3(0f, 0.08f, 0.1f), new Vector3(0.012f, 0.014f, 0.03f), 0.003f, GunmetalDark);
         // Barrel, flash hider with grenade rings, and the bipod folded along both sides.
         b.AddTubeZ(new Vector3(0f, 0.04f, 0.322f), 0.0085f, 0.2f, Blued);
@@ -90,8 +96,8 @@ public static partial class WeaponModels
         s.MagazineAt(new Vector3(0f, -0.02f, -0.088f));
         WeaponParts.Magazine(s.Magazine, new Vector3(0f, -0.02f, -0.088f), 0.15f, 0.034f, 0.024f, 10f, Gunmetal, GunmetalDark, 3, 8f);
 
-        WeaponParts.FrontPost(s, new Vector3(0f, 0.093f, 0.182f), 0.014f, 0.004f, Polymer);
-        WeaponParts.RearAperture(s, new Vector3(0f, 0.093f, -0.18f), 0.005f, 0.072f, Polymer);
+        WeaponParts.FrontPost(s, new Vector3(0f, 0.093f, 0.182f), 0.013f, 0.004f, Polymer);
+        WeaponParts.RearAperture(s, new Vector3(0f, 0.093f, -0.2f), 0.005f, 0.084f, Polymer);
         s.SightMount = new Vector3(0f, 0.117f, -0.03f);
         s.Muzzle = new Vector3(0f, 0.04f, 0.451f);
         return s;

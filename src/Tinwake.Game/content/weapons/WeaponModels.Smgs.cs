@@ -147,9 +147,8 @@ public static partial class WeaponModels
 
         // The ring sight that comes with it: a housing on the rail with a window and a red dot.
         s.SightGlowMaterial = WeaponMaterials.RedDot;
-        var ringCenter = new Vector3(0f, railTop + 0.021f, 0.1f);
-        s.Sights.AddBevelBox(new Vector3(0f, railTop + 0.004f, 0.1f), new Vector3(0.034f, 0.008f, 0.07f), 0.002f, Polymer);
-        s.Sights.AddSideProfile(0f, 0.034f, 0.004f, Polymer, new(0.066f, railTop + 0.006f), new(0.135f, railTop + 0.006f), new(0.135f, railTop + 0.018f), new(0.072f, railTop + 0.018f));
+        var ringCenter = new Vector3(0f, railTop + 0.025f, 0.1f);
+        s.Sights.AddSideProfile(0f, 0.034f, 0.003f, Polymer, new(0.062f, railTop), new(0.138f, railTop), new(0.135f, railTop + 0.01f), new(0.068f, railTop + 0.01f));
         s.Sights.AddRingZ(ringCenter + new Vector3(0f, 0f, 0.012f), 0.015f, 0.004f, 0.05f, Polymer, 12);
         s.SightLens.AddCylinder(ringCenter + new Vector3(0f, 0f, 0.03f), 0.013f, 0.013f, 0.001f, MathX.FromEuler(90f, 0f, 0f), Color.White, 14);
         s.SightGlow.AddSphere(ringCenter + new Vector3(0f, 0f, 0.029f), 0.0012f, Color.White, 4, 6);

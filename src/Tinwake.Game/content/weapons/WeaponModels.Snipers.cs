@@ -51,8 +51,8 @@ public static partial class WeaponModels
         WeaponParts.Scope(parts, rear, new ScopeMeasures(0.3f, 0.0135f, 0.019f, 0.0185f, 0.0095f, true), Polymer);
         s.Sights.AddOpenTaperZ(rear + new Vector3(0f, 0f, -0.025f), 0.021f, 0.019f, 0.05f, 0.003f, Rubber, 16);
         s.Sights.AddOpenTaperZ(rear + new Vector3(0f, 0f, 0.32f), 0.0195f, 0.0195f, 0.04f, 0.002f, Polymer, 16);
-        s.Sights.AddBevelBox(new Vector3(-0.024f, 0.088f, 0.03f), new Vector3(0.012f, 0.05f, 0.1f), 0.003f, GunmetalDark);
-        s.Sights.AddBevelBox(new Vector3(-0.012f, 0.11f, 0.03f), new Vector3(0.03f, 0.012f, 0.1f), 0.003f, GunmetalDark);
+        s.Sights.AddBevelBox(new Vector3(-0.024f, 0.08f, 0.03f), new Vector3(0.012f, 0.04f, 0.1f), 0.003f, GunmetalDark);
+        s.Sights.AddBevelBox(new Vector3(-0.011f, 0.0985f, 0.03f), new Vector3(0.032f, 0.01f, 0.1f), 0.003f, GunmetalDark);
         s.Sights.AddTubeX(new Vector3(-0.032f, 0.07f, 0.03f), 0.007f, 0.006f, GunmetalDark);
         s.SightRear = rear - new Vector3(0f, 0f, 0.05f);
         s.SightMount = new Vector3(0f, 0.068f, -0.03f);

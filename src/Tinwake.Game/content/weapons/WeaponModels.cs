@@ -12,7 +12,8 @@ namespace Tinwake.Game.Content.Weapons;
 /// The 18 first-person weapon models, drawn from primitives at real size in metres, held with +Z along the
 /// barrel and the top of the grip at the origin. Each is a handful of objects:
 /// <list type="bullet">
-/// <item>the root: <see cref="WeaponLink"/> and two audio sources (reloads, shots); recoil moves it;</item>
+/// <item>the root: <see cref="WeaponLink"/>, two audio sources (reloads, shots), the kick
+/// (<see cref="WeaponRecoil"/>, which moves the root) and the flash (<see cref="WeaponEffects"/>);</item>
 /// <item>"body": every part that never moves on its own, one mesh;</item>
 /// <item>"magazine": its own object, pivoting at the top of its well, for reload animations;</item>
 /// <item>"sights": the weapon's own sights (with their glow and glass), hidden while another sight is attached;</item>
@@ -20,7 +21,7 @@ namespace Tinwake.Game.Content.Weapons;
 /// <item>"pos_standard_reticle": where the eye sits when aiming along the own sights;</item>
 /// <item>"reticle": the <see cref="WeaponLink.reticlePosition"/>, at the origin until aiming finds the reticle;</item>
 /// <item>"muzzle": the end of the barrel, facing +Z, whose child "muzzle_flash" (an additive glow, inactive)
-/// is what the muzzle-flash effect shows at each shot.</item>
+/// is what <see cref="WeaponEffects"/> shows at each shot.</item>
 /// </list>
 /// Meshes are built once per model and shared by every instance.
 /// </summary>
@@ -34,6 +35,13 @@ public static partial class WeaponModels
     public const string ReticleName = "reticle";
     public const string MuzzleName = "muzzle";
     public const string MuzzleFlashName = "muzzle_flash";
+
+    // Sideways wander as a share of the jump, the least kick as a share of the most, the kick kept while
+    // aiming, and the shove from which a weapon counts as heavy.
+    private const float kickWander = 0.3f;
+    private const float kickLeast = 0.6f;
+    private const float aimedKick = 0.5f;
+    private const float heavyKick = 0.04f;
 
     private static readonly Dictionary<string, WeaponShape> shapes = new(StringComparer.Ordinal);
     private static readonly Lock shapesLock = new();
@@ -90,9 +98,28 @@ public static partial class WeaponModels
         var flash = AddRenderer(world, muzzle, MuzzleFlashName, FlashMesh, WeaponMaterials.Flash, Vector3.Zero);
         flash.LocalScale = new Vector3(shape.FlashScale);
         flash.GameObject.SetActive(false);
+        AddKick(root, data);
+        root.AddComponent<WeaponEffects>().muzzleFlash = flash.GameObject;
 
         root.SetLayerRecursively(Layers.Weapon);
         return root;
+    }
+
+    /// <summary>
+    /// The model's own kick: back by up to its shove, up by up to its jump, wandering a little to either
+    /// side; half as much while aiming, so the sight settles quickly.
+    /// </summary>
+    private static void AddKick(GameObject root, WeaponModelData data)
+    {
+        var recoil = root.AddComponent<WeaponRecoil>();
+        recoil.recoilMaxHip = new Vector3(data.KickUp * kickWander, data.KickUp, data.KickBack);
+        recoil.recoilMinHip = new Vector3(-data.KickUp * kickWander, data.KickUp * kickLeast, data.KickBack * kickLeast);
+        recoil.recoilMaxAim = recoil.recoilMaxHip * aimedKick;
+        recoil.recoilMinAim = recoil.recoilMinHip * aimedKick;
+        // Heavy single shots hold their kick a moment longer and come back slower than a stream of small ones.
+        var heavy = data.KickBack >= heavyKick;
+        recoil.recoilDelay = heavy ? 0.07f : 0.035f;
+        recoil.smoothRecoilSpeed = heavy ? 12f : 20f;
     }
 
     /// <summary>The meshes and points of one model, drawn on first use.</summary>

@@ -169,7 +169,8 @@ internal static class WeaponParts
 
         // Turrets: elevation on top, windage on the right, a parallax knob on the left for the big ones.
         var turretZ = tubeStart + (tubeLength * 0.45f);
-        b.AddBevelBox(axis + new Vector3(0f, 0f, turretZ), new Vector3(m.Tube * 2.3f, m.Tube * 2.3f, m.Tube * 2.2f), 0.003f, color);
+        // The saddle is a sleeve, not a block: the eye looks down the tube through it.
+        b.AddOpenTaperZ(axis + new Vector3(0f, 0f, turretZ), m.Tube * 1.3f, m.Tube * 1.3f, m.Tube * 2.2f, m.Tube * 0.4f, color, 8);
         b.AddCylinder(axis + new Vector3(0f, m.Tube * 1.55f, turretZ), m.Turret, m.Turret, m.Tube * 1.0f, Quaternion.Identity, color, 12);
         b.AddCylinder(axis + new Vector3(0f, (m.Tube * 2.05f) + 0.001f, turretZ), m.Turret * 0.9f, m.Turret * 0.9f, 0.002f, Quaternion.Identity, Highlight(color), 12);
         b.AddTubeX(axis + new Vector3(m.Tube * 1.55f, 0f, turretZ), m.Turret, m.Tube * 1.0f, color, 12);

@@ -5,7 +5,7 @@ namespace Tinwake.Game.Content.Weapons;
 
 /// <summary>
 /// The synthesised clips of the weapon models: a gunshot per family and the magazine and slide sounds all
-/// share. Rendered once for the whole run and shared by every model.
+/// share. Each is rendered when a model first needs it and shared by every model for the whole run.
 /// </summary>
 internal static class WeaponSounds
 {
@@ -34,18 +34,6 @@ internal static class WeaponSounds
 
     /// <summary>The slide or bolt racked as the weapon comes up.</summary>
     public static AudioClip Arm => Get(SoundNames.ReloadSlide);
-
-    /// <summary>Renders every weapon sound now, so none is made when a weapon is first drawn mid-match.</summary>
-    public static void Prepare()
-    {
-        foreach (var kind in Enum.GetValues<WeaponSoundKind>())
-        {
-            Fire(kind);
-        }
-        _ = MagazineOut;
-        _ = MagazineIn;
-        _ = Arm;
-    }
 
     private static AudioClip Get(string name)
     {

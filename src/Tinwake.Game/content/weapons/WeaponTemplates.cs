@@ -6,6 +6,7 @@ namespace Tinwake.Game.Content.Weapons;
 /// <summary>
 /// Registers the templates the loadout loads by name: "Weapons/" + sku for every weapon of the catalogue
 /// and "Sights/" + sku for every sight but the standard one, which is the weapon's own and has no model.
+/// The models' own tables name the skus, so registering never builds the catalogue (which reads storage).
 /// </summary>
 public static class WeaponTemplates
 {
@@ -15,23 +16,21 @@ public static class WeaponTemplates
     /// <summary>Start of every sight template's name.</summary>
     public const string SightPrefix = "Sights/";
 
-    /// <summary>Registers a template for every weapon and every sight model of the catalogue.</summary>
+    /// <summary>
+    /// Registers a template for every weapon and every sight model. Nothing is built until a template is
+    /// instantiated, so registering is cheap and reads no stored value.
+    /// </summary>
     public static void Register(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        WeaponSounds.Prepare();
-        foreach (var weapon in Inventory.weapons)
+        foreach (var row in WeaponModelTable.Rows)
         {
-            var suffix = weapon.sku[Inventory.WeaponSkuPrefix.Length..];
-            world.Templates.Register(WeaponPrefix + weapon.sku, () => WeaponModels.Create(world, suffix));
+            var suffix = row.Suffix;
+            world.Templates.Register(WeaponPrefix + Inventory.WeaponSkuPrefix + suffix, () => WeaponModels.Create(world, suffix));
         }
-        foreach (var sight in Inventory.sights)
+        foreach (var suffix in SightModels.Suffixes)
         {
-            var suffix = sight.sku[Inventory.SightSkuPrefix.Length..];
-            if (SightModels.Has(suffix))
-            {
-                world.Templates.Register(SightPrefix + sight.sku, () => SightModels.Create(world, suffix));
-            }
+            world.Templates.Register(SightPrefix + Inventory.SightSkuPrefix + suffix, () => SightModels.Create(world, suffix));
         }
     }
 

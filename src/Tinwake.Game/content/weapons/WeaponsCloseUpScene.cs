@@ -19,8 +19,8 @@ public static class WeaponsCloseUpScene
     public const string PistolName = "weapons_gallery_pistol";
 
     // Where the grip sits from the eye, as a first-person holder would carry each.
-    private static readonly Vector3 shoulderHold = new(0.1f, -0.13f, 0.2f);
-    private static readonly Vector3 handHold = new(0.085f, -0.1f, 0.26f);
+    private static readonly Vector3 shoulderHold = new(0.12f, -0.14f, 0.22f);
+    private static readonly Vector3 handHold = new(0.08f, -0.085f, 0.28f);
 
     /// <summary>Builds the rifle's close-up.</summary>
     public static void BuildRifle(Scene scene) => Build(scene, Inventory.m4, shoulderHold);

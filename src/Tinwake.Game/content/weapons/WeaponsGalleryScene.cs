@@ -23,6 +23,9 @@ public static class WeaponsGalleryScene
     // Barrel (+Z) to the right of the screen and the right side (+X) towards the camera.
     private static readonly Quaternion sideOn = MathX.FromEuler(0f, 90f, 0f);
 
+    // Eyepiece half towards the camera and the top tipped into view.
+    private static readonly Quaternion threeQuarter = Quaternion.Concatenate(MathX.FromEuler(0f, 50f, 0f), MathX.FromEuler(-20f, 0f, 0f));
+
     private static readonly (Weapon.Type Type, string Title)[] rows =
     [
         (Weapon.Type.pistol, "PISTOLS"),
@@ -41,7 +44,7 @@ public static class WeaponsGalleryScene
         var layout = new List<Row>();
         foreach (var (type, title) in rows)
         {
-            var row = new Row(title);
+            var row = new Row(title, sideOn, type == Weapon.Type.pistol ? 0.26f : 0f);
             foreach (var weapon in Inventory.weapons)
             {
                 if (weapon.type == type)
@@ -51,7 +54,8 @@ public static class WeaponsGalleryScene
             }
             layout.Add(row);
         }
-        var sights = new Row("SIGHTS");
+        // Sights are small: shown at two and a half times their size, turned to show the window and its dot.
+        var sights = new Row("SIGHTS (2.5x SIZE)", threeQuarter, 0.32f, 2.5f);
         foreach (var sight in Inventory.sights)
         {
             var name = WeaponTemplates.SightPrefix + sight.sku;
@@ -104,7 +108,8 @@ public static class WeaponsGalleryScene
         }
     }
 
-    private sealed class Row(string title)
+    /// <summary>One line of models, each turned and scaled alike, laid out left to right by its turned bounds.</summary>
+    private sealed class Row(string title, Quaternion rotation, float minCell = 0f, float scale = 1f)
     {
         private readonly List<(GameObject Model, Bounds Bounds, string Name)> items = [];
 
@@ -114,9 +119,13 @@ public static class WeaponsGalleryScene
 
         public void Add(GameObject model, string name)
         {
-            var bounds = ShowcaseStage.LocalBounds(model);
+            model.Transform.SetPositionAndRotation(Vector3.Zero, rotation);
+            model.Transform.LocalScale = new Vector3(scale);
+            // The bounds as the model stands in the world, relative to its origin.
+            var local = ShowcaseStage.LocalBounds(model);
+            var bounds = local.Transformed(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation));
             items.Add((model, bounds, name));
-            Width += bounds.Size.Z + (items.Count > 1 ? gap : 0f);
+            Width += Cell(bounds) + (items.Count > 1 ? gap : 0f);
             Height = MathF.Max(Height, bounds.Size.Y);
         }
 
@@ -125,12 +134,9 @@ public static class WeaponsGalleryScene
             var x = -Width * 0.5f;
             foreach (var (model, bounds, _) in items)
             {
-                var length = bounds.Size.Z;
-                var center = bounds.Center;
-                var cell = new Vector3(x + (length * 0.5f), centerY, 0f);
-                // Turned side-on, local (x, y, z) lies along world (−z, y, x).
-                model.Transform.SetPositionAndRotation(cell - new Vector3(center.Z, center.Y, -center.X), sideOn);
-                x += length + gap;
+                var width = Cell(bounds);
+                model.Transform.Position = new Vector3(x + (width * 0.5f), centerY, 0f) - bounds.Center;
+                x += width + gap;
             }
         }
 
@@ -140,17 +146,24 @@ public static class WeaponsGalleryScene
             foreach (var (model, bounds, name) in items)
             {
                 var origin = model.Transform.Position;
-                var under = origin + new Vector3(bounds.Center.Z, bounds.Min.Y - 0.012f, 0f);
-                var point = camera.WorldToViewportPoint(under, aspect);
-                var screen = new Vector2(point.X * ScreenText.ReferenceWidth, point.Y * ScreenText.ReferenceHeight);
-                ShowcaseStage.Label(world, name, screen, 13f, ink, new Vector2(0.5f, 0f));
+                var under = origin + new Vector3(bounds.Center.X, bounds.Min.Y - 0.012f, bounds.Min.Z);
+                ShowcaseStage.Label(world, name, ToReference(camera, under), 13f, ink, new Vector2(0.5f, 0f));
                 if (first)
                 {
-                    var left = camera.WorldToViewportPoint(origin + new Vector3(bounds.Min.Z, bounds.Max.Y, 0f), aspect);
-                    ShowcaseStage.Label(world, title, new Vector2(left.X * ScreenText.ReferenceWidth, left.Y * ScreenText.ReferenceHeight - 4f), 14f, accent, new Vector2(0f, 1f));
+                    var corner = ToReference(camera, origin + new Vector3(bounds.Min.X, bounds.Max.Y, bounds.Min.Z));
+                    ShowcaseStage.Label(world, title, corner - new Vector2(0f, 4f), 14f, accent, new Vector2(0f, 1f));
                     first = false;
                 }
             }
+        }
+
+        // Short items get room enough for their names.
+        private float Cell(Bounds bounds) => MathF.Max(bounds.Size.X, minCell);
+
+        private static Vector2 ToReference(Camera camera, Vector3 point)
+        {
+            var viewport = camera.WorldToViewportPoint(point, aspect);
+            return new Vector2(viewport.X * ScreenText.ReferenceWidth, viewport.Y * ScreenText.ReferenceHeight);
         }
     }
 }
