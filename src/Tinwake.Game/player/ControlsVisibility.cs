@@ -7,8 +7,12 @@ namespace Tinwake.Game.Player;
 
 /// <summary>
 /// Shows the on-screen controls while the player plays by touch and fades them out of the way otherwise: with
-/// the keyboard and mouse or a gamepad they are invisible and let every touch and click through.
+/// the keyboard and mouse or a gamepad they are invisible, and a free mouse passes through them.
 /// </summary>
+/// <remarks>
+/// While the mouse is captured for look it never reaches the interface, so the hidden controls go on taking
+/// fingers: the first touch on a touch screen already fires or moves, and shows the controls.
+/// </remarks>
 public sealed class ControlsVisibility : Component
 {
     /// <summary>The group of the on-screen controls (scene data).</summary>
@@ -48,9 +52,10 @@ public sealed class ControlsVisibility : Component
 
     private void Apply(CanvasGroup g)
     {
-        // Touches pass through at once when hidden: a fading control must not swallow a click.
-        g.BlocksRaycasts = Shown;
-        g.Interactable = Shown;
+        // A free mouse passes through at once when they hide: a fading control must not swallow a click.
+        var takesTouches = Shown || (desktop != null && desktop.Capturing);
+        g.BlocksRaycasts = takesTouches;
+        g.Interactable = takesTouches;
     }
 
     private bool WantShown() =>

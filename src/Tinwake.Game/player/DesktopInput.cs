@@ -163,15 +163,11 @@ public sealed class DesktopInput : Component
         var keys = new Vector2(
             Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left),
             Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down));
-        if (keys.X != 0f && keys.Y != 0f)
-        {
-            // Diagonals walk no faster than straight lines, as with the joystick.
-            keys = Vector2.Normalize(keys);
-        }
         var move = controller.TouchMove + keys + (pad?.LeftStick ?? Vector2.Zero);
         var length = move.Length();
         if (length > 1f)
         {
+            // Diagonals and devices together walk no faster than the joystick pushed all the way.
             move /= length;
         }
         Inputs.Horizontal = move.X;

@@ -50,7 +50,7 @@ public abstract class PlayerTest : CoreTest, IDisposable
 
     protected GameObject Controls { get; private set; } = null!;
 
-    protected SettingsController Settings { get; private set; } = null!;
+    protected SettingsController Settings { get; set; } = null!;
 
     protected PlayerController Movement => Player.GetComponent<PlayerController>()!;
 
@@ -72,14 +72,18 @@ public abstract class PlayerTest : CoreTest, IDisposable
 
     protected InputController InputControl => Controls.GetComponent<InputController>()!;
 
-    /// <summary>Builds the floor, the settings, the player standing at <paramref name="spawn"/> (the floor under it
-    /// by default) and, unless told not to, the controls; then runs one frame so everything has started.</summary>
-    protected void StartMatch(bool controls = true, Vector3? spawn = null, float yaw = 0f)
+    /// <summary>Builds the floor, the settings (unless told not to), the player standing at <paramref name="spawn"/>
+    /// (the floor under it by default) and, unless told not to, the controls; then runs one frame so everything
+    /// has started.</summary>
+    protected void StartMatch(bool controls = true, Vector3? spawn = null, float yaw = 0f, bool settings = true)
     {
         var floor = new GameObject(World, "floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
-        Settings = new GameObject(World, "settings").AddComponent<SettingsController>();
+        if (settings)
+        {
+            Settings = new GameObject(World, "settings").AddComponent<SettingsController>();
+        }
         Player = World.Templates.Instantiate(PlayerTemplate.Name, spawn ?? new Vector3(0f, StandingY, 0f), Tinwake.Engine.Mathematics.MathX.FromEuler(0f, yaw, 0f));
         if (controls)
         {
@@ -87,6 +91,9 @@ public abstract class PlayerTest : CoreTest, IDisposable
         }
         Host.Step();
     }
+
+    /// <summary>Where a button of the default layout is on the 1280x720 window (pixels, top left origin).</summary>
+    protected static Vector2 ScreenOf(ButtonSetting button) => new(640f + button.defaultPos.X, 360f - button.defaultPos.Y);
 
     /// <summary>Lets the player act, as the end of the opening sequence does.</summary>
     protected void Activate()
