@@ -25,7 +25,12 @@ public sealed class NullBackend : IPlatformBackend
     public void PollInput(InputState input) => ScriptedInput?.Invoke(input);
 
     /// <inheritdoc />
-    public void Render(GameWorld world) => FramesRendered++;
+    public void Render(GameWorld world)
+    {
+        // Nothing draws the debug list here, so empty it as a window's pass would; it must not grow every frame.
+        world.Rendering.Debug.Clear();
+        FramesRendered++;
+    }
 
     /// <inheritdoc />
     public void Dispose()

@@ -54,6 +54,35 @@ public class FrameLoopTests
         Assert.NotEqual(Draw(7), Draw(8));
     }
 
+    [Fact]
+    public void A_headless_frame_empties_the_debug_list_like_a_window_pass_would()
+    {
+        using var host = new HeadlessHost();
+        var debug = host.World.Rendering.Debug;
+        debug.Enabled = true;
+        var painter = new GameObject("painter").AddComponent<DebugPainter>();
+        host.RunFor(1f);
+        Assert.Equal(60, painter.Frames);
+        Assert.Equal(1, painter.MostLinesSeen);
+        Assert.Equal(0, debug.Lines.Length);
+    }
+
+    private sealed class DebugPainter : Component
+    {
+        public int Frames { get; private set; }
+
+        public int MostLinesSeen { get; private set; }
+
+        protected internal override void Update() =>
+            World.Rendering.Debug.Line(System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, Tinwake.Engine.Rendering.Color.Red);
+
+        protected internal override void LateUpdate()
+        {
+            Frames++;
+            MostLinesSeen = Math.Max(MostLinesSeen, World.Rendering.Debug.Lines.Length);
+        }
+    }
+
     private sealed class StepCounter : Component
     {
         public int FixedSteps { get; private set; }
