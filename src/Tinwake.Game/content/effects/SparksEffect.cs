@@ -7,14 +7,16 @@ using Tinwake.Game.Core;
 namespace Tinwake.Game.Content.Effects;
 
 /// <summary>
-/// The hit sparks: a spray of hot streaks thrown all round (a hit point knows no surface normal, so no
-/// direction is favoured) that arc down under gravity, a pin-point flash, a puff of sandstone dust and a
-/// short stony tick.
+/// The hit sparks: a spray of hot streaks thrown off the struck surface (the object's +Z is turned to the
+/// surface's normal) that arc down under gravity, a pin-point flash, a puff of stone dust and a short
+/// stony tick.
 /// </summary>
 internal static class SparksEffect
 {
-    // Spray: streaks per hit, their speed (m/s), life (s), width (m) and streak length per m/s.
+    // Spray: streaks per hit, the cone they leave in (half-angle off the normal, degrees), their speed (m/s),
+    // life (s), width (m) and streak length per m/s.
     private const int sprayCount = 16;
+    private const float sprayCone = 65f;
     private static readonly FloatRange spraySpeed = new(2.5f, 8.5f);
     private static readonly FloatRange sprayLife = new(0.12f, 0.42f);
     private static readonly FloatRange sprayWidth = new(0.018f, 0.04f);
@@ -54,7 +56,7 @@ internal static class SparksEffect
 
         var spray = ParticleParts.OneShot(root, "spray", 0.05f, sprayCount * 2);
         spray.AddBurst(0f, sprayCount);
-        spray.ConeAngle = 180f;
+        spray.ConeAngle = sprayCone;
         spray.StartSpeed = spraySpeed;
         spray.StartLifetime = sprayLife;
         spray.StartSize = sprayWidth;
@@ -78,7 +80,7 @@ internal static class SparksEffect
 
         var dust = ParticleParts.OneShot(root, "dust", 0.05f, dustCount * 2);
         dust.AddBurst(0f, dustCount);
-        dust.ConeAngle = 180f;
+        dust.ConeAngle = 50f;
         dust.StartSpeed = new FloatRange(0.2f, 0.9f);
         dust.StartLifetime = dustLife;
         dust.StartSize = new FloatRange(0.12f, 0.2f);

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tinwake.Engine.Mathematics;
+using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Scenes;
+using Tinwake.Game.Core;
+
+namespace Tinwake.Game.Content.Maps.Mexico;
+
+/// <summary>
+/// The scene "map_mexico": the Mexican Ruins with the match's objects, the players' three starting points,
+/// the overview camera and a practice sentry standing in the plaza.
+/// </summary>
+public static class MexicoScene
+{
+    /// <summary>The scene's registered name (the map's sku).</summary>
+    public const string Name = "map_mexico";
+
+    /// <summary>Where the player starts in each mode: the pivot (the middle of the player), and the way it faces.</summary>
+    public static readonly (Vector3 Position, float Yaw) SurvivalStart = (new Vector3(0f, 1f, -25f), 0f);
+
+    /// <inheritdoc cref="SurvivalStart"/>
+    public static readonly (Vector3 Position, float Yaw) EndlessStart = (new Vector3(-22f, MexicoRuins.TerraceTop + 1f, -4f), 90f);
+
+    /// <inheritdoc cref="SurvivalStart"/>
+    public static readonly (Vector3 Position, float Yaw) DefendStart = (new Vector3(22f, MexicoRuins.PorticoTop + 1f, -9f), -90f);
+
+    /// <summary>Where the practice sentry stands, facing the survival start across the gap in the south wall.</summary>
+    public static readonly Vector3 SentryFoot = new(0f, MexicoRuins.PavingTop, -14.5f);
+
+    // Overview: high over the south court, the plaza below and the pyramid beyond.
+    private static readonly Vector3 overviewFrom = new(13f, 15f, -29f);
+    private static readonly Vector3 overviewAt = new(0f, 2f, 8f);
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        var look = new MexicoLook();
+        world.Rendering.Settings = MexicoLook.Sky;
+
+        var sun = new GameObject("sun");
+        sun.Transform.EulerAngles = MexicoLook.SunAngles;
+        var light = sun.AddComponent<Light>();
+        light.Color = MexicoLook.SunColor;
+        light.Intensity = MexicoLook.SunIntensity;
+
+        MexicoRuins.Build(look);
+
+        Start(GameController.SurvivalSpawnTag, SurvivalStart);
+        Start(GameController.EndlessSpawnTag, EndlessStart);
+        Start(GameController.DefendSpawnTag, DefendStart);
+
+        var stand = new GameObject("target stand").AddComponent<TargetStand>();
+        stand.robot = SentryTarget.Build(SentryFoot, 180f).GameObject;
+
+        MatchSetup.Build(overviewFrom, overviewAt);
+    }
+
+    private static void Start(string tag, (Vector3 Position, float Yaw) start)
+    {
+        var point = new GameObject(tag) { Tag = tag };
+        point.Transform.SetPositionAndRotation(start.Position, MathX.FromEuler(0f, start.Yaw, 0f));
+    }
+}
