@@ -33,6 +33,17 @@ internal static class ShowcaseStage
         renderer.Material = new Material("backdrop");
     }
 
+    /// <summary>A stand at the world origin turned by <paramref name="rotation"/>, with <paramref name="model"/> at rest on it.</summary>
+    public static Transform Stand(GameObject model, Quaternion rotation)
+    {
+        var stand = new GameObject(model.World, "stand " + model.Name);
+        stand.Transform.LocalRotation = rotation;
+        model.Transform.SetParent(stand.Transform, false);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalRotation = Quaternion.Identity;
+        return stand.Transform;
+    }
+
     /// <summary>The bounds of everything drawn under <paramref name="root"/>, in the root's own coordinates (root at rest).</summary>
     public static Bounds LocalBounds(GameObject root)
     {

@@ -23,7 +23,8 @@ public static partial class WeaponModels
         // Frame, dust cover, grip safety, hammer, slide stop.
         b.AddBevelBox(new Vector3(0f, 0.006f, 0.012f), new Vector3(0.021f, 0.012f, 0.156f), 0.002f, GunmetalDark);
         b.AddSideProfile(0f, 0.02f, 0.002f, Gunmetal, new(-0.05f, 0.012f), new(-0.05f, -0.004f), new(-0.066f, 0.006f), new(-0.069f, 0.011f));
-        b.AddBox(new Vector3(0f, 0.038f, -0.078f), new Vector3(0.008f, 0.016f, 0.007f), MathX.FromEuler(-25f, 0f, 0f), GunmetalDark);
+        b.AddBevelBox(new Vector3(0f, 0.036f, -0.077f), new Vector3(0.007f, 0.013f, 0.006f), 0.0015f, MathX.FromEuler(-35f, 0f, 0f), GunmetalDark);
+        b.AddTubeX(new Vector3(0f, 0.031f, -0.0745f), 0.004f, 0.0072f, GunmetalDark, 10);
         b.AddTubeX(new Vector3(-0.0115f, 0.009f, 0.02f), 0.003f, 0.003f, GunmetalDark);
         b.AddBox(new Vector3(-0.0118f, 0.012f, 0.005f), new Vector3(0.002f, 0.004f, 0.026f), GunmetalDark);
         // Steel grip frame with walnut panels, a screw at each end.

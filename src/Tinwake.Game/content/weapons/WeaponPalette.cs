@@ -9,10 +9,10 @@ namespace Tinwake.Game.Content.Weapons;
 internal static class WeaponPalette
 {
     public static readonly Color Gunmetal = new(0.3f, 0.32f, 0.35f);
-    public static readonly Color GunmetalDark = new(0.2f, 0.21f, 0.23f);
+    public static readonly Color GunmetalDark = new(0.22f, 0.23f, 0.25f);
     public static readonly Color Steel = new(0.52f, 0.54f, 0.57f);
-    public static readonly Color Blued = new(0.15f, 0.16f, 0.19f);
-    public static readonly Color Polymer = new(0.13f, 0.13f, 0.14f);
+    public static readonly Color Blued = new(0.17f, 0.18f, 0.21f);
+    public static readonly Color Polymer = new(0.15f, 0.15f, 0.16f);
     public static readonly Color PolymerGrey = new(0.24f, 0.24f, 0.25f);
     public static readonly Color Rubber = new(0.08f, 0.08f, 0.085f);
     public static readonly Color Wood = new(0.5f, 0.28f, 0.13f);

@@ -39,11 +39,12 @@ public static class WeaponsCloseUpScene
 
         var cameraObject = new GameObject(world, "camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = 50f;
         camera.NearClip = 0.02f;
 
         // Turned a little inwards, as a weapon held at the hip points at the middle of the view.
-        world.Templates.Instantiate(WeaponTemplates.WeaponPrefix + weapon.sku, hold, MathX.FromEuler(1.5f, -3f, 0f));
+        var model = world.Templates.Instantiate(WeaponTemplates.WeaponPrefix + weapon.sku);
+        ShowcaseStage.Stand(model, MathX.FromEuler(1.5f, -3f, 0f)).Position = hold;
         ShowcaseStage.Label(world, weapon.name, new Vector2(24f, 24f), 20f, new Color(0.1f, 0.1f, 0.12f), Vector2.Zero);
     }
 }

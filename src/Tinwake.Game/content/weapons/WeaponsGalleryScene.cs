@@ -17,6 +17,7 @@ public static class WeaponsGalleryScene
 
     private const float gap = 0.1f;
     private const float labelSpace = 0.07f;
+    private const float titleSpace = 0.06f;
     private const float fieldOfView = 28f;
     private const float aspect = ScreenText.ReferenceWidth / ScreenText.ReferenceHeight;
 
@@ -24,7 +25,7 @@ public static class WeaponsGalleryScene
     private static readonly Quaternion sideOn = MathX.FromEuler(0f, 90f, 0f);
 
     // Eyepiece half towards the camera and the top tipped into view.
-    private static readonly Quaternion threeQuarter = Quaternion.Concatenate(MathX.FromEuler(0f, 50f, 0f), MathX.FromEuler(-20f, 0f, 0f));
+    private static readonly Quaternion threeQuarter = Quaternion.Concatenate(MathX.FromEuler(0f, 45f, 0f), MathX.FromEuler(-10f, 0f, 0f));
 
     private static readonly (Weapon.Type Type, string Title)[] rows =
     [
@@ -74,7 +75,9 @@ public static class WeaponsGalleryScene
             width = MathF.Max(width, row.Width);
             height += row.Height + labelSpace + gap;
         }
-        var top = height * 0.5f;
+        // Room above the first row for its title.
+        height += titleSpace;
+        var top = (height * 0.5f) - titleSpace;
         foreach (var row in layout)
         {
             row.Place(top - row.Height * 0.5f);
@@ -111,7 +114,7 @@ public static class WeaponsGalleryScene
     /// <summary>One line of models, each turned and scaled alike, laid out left to right by its turned bounds.</summary>
     private sealed class Row(string title, Quaternion rotation, float minCell = 0f, float scale = 1f)
     {
-        private readonly List<(GameObject Model, Bounds Bounds, string Name)> items = [];
+        private readonly List<(Transform Stand, Bounds Bounds, string Name)> items = [];
 
         public float Width { get; private set; }
 
@@ -119,12 +122,13 @@ public static class WeaponsGalleryScene
 
         public void Add(GameObject model, string name)
         {
-            model.Transform.SetPositionAndRotation(Vector3.Zero, rotation);
-            model.Transform.LocalScale = new Vector3(scale);
-            // The bounds as the model stands in the world, relative to its origin.
+            // The model rests at the origin of a stand, as it does in the weapon holder: its kick always
+            // eases it back to its parent's origin.
+            var stand = ShowcaseStage.Stand(model, rotation);
+            stand.LocalScale = new Vector3(scale);
             var local = ShowcaseStage.LocalBounds(model);
             var bounds = local.Transformed(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation));
-            items.Add((model, bounds, name));
+            items.Add((stand, bounds, name));
             Width += Cell(bounds) + (items.Count > 1 ? gap : 0f);
             Height = MathF.Max(Height, bounds.Size.Y);
         }
@@ -132,10 +136,10 @@ public static class WeaponsGalleryScene
         public void Place(float centerY)
         {
             var x = -Width * 0.5f;
-            foreach (var (model, bounds, _) in items)
+            foreach (var (stand, bounds, _) in items)
             {
                 var width = Cell(bounds);
-                model.Transform.Position = new Vector3(x + (width * 0.5f), centerY, 0f) - bounds.Center;
+                stand.Position = new Vector3(x + (width * 0.5f), centerY, 0f) - bounds.Center;
                 x += width + gap;
             }
         }
@@ -143,9 +147,9 @@ public static class WeaponsGalleryScene
         public void Label(GameWorld world, Camera camera, Color ink, Color accent)
         {
             var first = true;
-            foreach (var (model, bounds, name) in items)
+            foreach (var (stand, bounds, name) in items)
             {
-                var origin = model.Transform.Position;
+                var origin = stand.Position;
                 var under = origin + new Vector3(bounds.Center.X, bounds.Min.Y - 0.012f, bounds.Min.Z);
                 ShowcaseStage.Label(world, name, ToReference(camera, under), 13f, ink, new Vector2(0.5f, 0f));
                 if (first)
