@@ -6,8 +6,8 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.Timing;
 using Tinwake.Game.Core;
-using Tinwake.Game.Core.Placeholders;
 using Tinwake.Game.Settings;
+using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Player;
 
@@ -111,10 +111,13 @@ public sealed class PlayerCameraController : Component
     /// <summary>Kicks the view for a melee strike.</summary>
     public void MeleeRecoil() => AddRecoil(recoilMeleeMin, recoilMeleeMax);
 
-    /// <summary>Kicks the view for a shot, scaled by the weapon's camera-recoil factor for hip fire or aiming.</summary>
+    /// <summary>Kicks the view for a shot, scaled by the weapon's camera-recoil factor for aiming or hip fire
+    /// (1 without a weapon).</summary>
     public void WeaponRecoil(WeaponInstance? weapon)
     {
-        var factor = WeaponRecoilFactor.Of(weapon, Global.aiming);
+        var factor = weapon == null ? 1f
+            : Global.aiming ? weapon.weaponLink.recoilMultiplierAiming
+            : weapon.weaponLink.recoilMultiplierHipfire;
         AddRecoil(factor * recoilAmountMin, factor * recoilAmountMax);
     }
 

@@ -1,8 +1,8 @@
-using Tinwake.Engine.Animation;
 using Tinwake.Engine.Audio;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 using Tinwake.Game.Progression;
+using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Player;
 
@@ -17,8 +17,9 @@ public sealed class PlayerHealth : Component
     /// <summary>Damage the downed player must deal to revive, by the revives so far (the last for every later one).</summary>
     public static readonly float[] damageForRevive = [200f, 500f, 1000f, 2000f, 3000f, 5000f];
 
-    /// <summary>The body's animation player, with the clips "downed", "revived" and "death" (scene data).</summary>
-    public Animation? bodyAnimation;
+    /// <summary>The player's animations (the body's downed, revived and death, the weapon put away), found on
+    /// the same object at start.</summary>
+    public Animations? animations;
 
     /// <summary>Plays the hurt sound (scene data).</summary>
     public AudioSource? hurtSource;
@@ -137,7 +138,7 @@ public sealed class PlayerHealth : Component
         Global.maxArmor = maxArmor;
         if (currentHealth <= 0)
         {
-            Play("downed");
+            animations?.Downed();
             Global.damageToDoForRevive = GetDamageDoneForRevive();
             Global.damageDoneForRevive = Global.damageToDoForRevive / 2f;
         }
@@ -164,7 +165,7 @@ public sealed class PlayerHealth : Component
     {
         timesRevived++;
         invincible = true;
-        Play("revived");
+        animations?.Revived();
         currentHealth = (int)(maxHealth * 0.5f);
         HealthUpdated();
         removeInvincibility ??= RemoveInvincibility;
@@ -178,7 +179,8 @@ public sealed class PlayerHealth : Component
         Global.dead = true;
         Global.gameOver = true;
         Global.playerActive = false;
-        Play("death");
+        animations?.Disarm();
+        animations?.Death();
         Events.Gameover(LossOf(Global.mode));
     }
 
@@ -196,8 +198,6 @@ public sealed class PlayerHealth : Component
         _ => Global.GameoverState.survival_loss,
     };
 
-    private void Play(string clip) => bodyAnimation?.Play(clip);
-
     protected override void OnEnable()
     {
         onHealthChange ??= ChangePlayerHealth;
@@ -214,6 +214,7 @@ public sealed class PlayerHealth : Component
 
     protected override void Start()
     {
+        animations ??= GetComponent<Animations>();
         maxHealth = standardHealth;
         currentHealth = standardHealth;
         currentArmor = 0;

@@ -3,9 +3,9 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Player;
 using Tinwake.Game.Core;
-using Tinwake.Game.Core.Placeholders;
 using Tinwake.Game.Player;
 using Tinwake.Game.Settings;
+using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Tests.Player;
 
@@ -180,12 +180,37 @@ public class CameraEffectsTests : PlayerTest
         Assert.Equal(100f, camera.FieldOfView, 1);
     }
 
-    private static void Raise(string cause)
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 0.5f)]
+    public void A_shot_kicks_by_the_weapons_factor_for_hip_fire_or_aiming(bool aiming, float factor)
+    {
+        StartMatch(controls: false);
+        var gun = Gun(hip: 2f, aim: 0.5f);
+        Global.aiming = aiming;
+
+        for (var i = 0; i < 20; i++)
+        {
+            Events.EventFire(gun);
+            Assert.InRange(-View.targetRotation.X, factor * PlayerTuning.KickShotMin, factor * PlayerTuning.KickShotMax);
+        }
+    }
+
+    private WeaponInstance Gun(float hip = 1f, float aim = 1f)
+    {
+        var model = new GameObject(World, "gun");
+        var link = model.AddComponent<WeaponLink>();
+        link.recoilMultiplierHipfire = hip;
+        link.recoilMultiplierAiming = aim;
+        return new WeaponInstance(List.defaultStartingWeapon, model);
+    }
+
+    private void Raise(string cause)
     {
         switch (cause)
         {
             case "shot":
-                Events.EventFire(new WeaponInstance());
+                Events.EventFire(Gun());
                 break;
             case "blow":
                 Events.PlayerHealthChange(-10);

@@ -86,7 +86,7 @@ public class HealthTests : PlayerTest
         Assert.Equal(0, Global.health);
         Assert.Equal(200f, Global.damageToDoForRevive);
         Assert.Equal(100f, Global.damageDoneForRevive);
-        Assert.True(Health.bodyAnimation!.IsPlayingClip(PlayerTemplate.DownedClip));
+        Assert.True(BodyAnimation.IsPlayingClip(PlayerTemplate.DownedClip));
 
         // The downed player hits robots for 110 in the next moment (the firing rules add it to the meter).
         Step();
@@ -96,7 +96,7 @@ public class HealthTests : PlayerTest
         Assert.Equal(50, Global.health);
         Assert.Equal(1, Health.timesRevived);
         Assert.True(Health.invincible);
-        Assert.True(Health.bodyAnimation.IsPlayingClip(PlayerTemplate.RevivedClip));
+        Assert.True(BodyAnimation.IsPlayingClip(PlayerTemplate.RevivedClip));
     }
 
     [Fact]
@@ -212,7 +212,7 @@ public class HealthTests : PlayerTest
         Assert.True(Global.dead);
         Assert.Equal(0, Global.health);
         Assert.Equal(0, Global.armor);
-        Assert.True(Health.bodyAnimation!.IsPlayingClip(PlayerTemplate.DeathClip));
+        Assert.True(BodyAnimation.IsPlayingClip(PlayerTemplate.DeathClip));
     }
 
     [Fact]
@@ -240,7 +240,7 @@ public class HealthTests : PlayerTest
 
         Assert.Equal(0, Global.health);
         Assert.Equal(0f, Global.damageDoneForRevive);
-        Assert.True(Health.bodyAnimation!.IsPlayingClip(PlayerTemplate.DeathClip));
+        Assert.True(BodyAnimation.IsPlayingClip(PlayerTemplate.DeathClip));
         Assert.Single(endings);
     }
 

@@ -68,6 +68,9 @@ public class InputControllerTests : PlayerTest
     {
         StartMatch();
         Activate();
+        // Without the player nothing serves the requests.
+        Tinwake.Engine.Scenes.GameObject.Destroy(Player);
+        Step();
 
         Tap(Layout(button));
         Step(5);

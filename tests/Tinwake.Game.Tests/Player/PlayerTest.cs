@@ -60,6 +60,8 @@ public abstract class PlayerTest : CoreTest, IDisposable
 
     protected Transform Head => Player.Transform.FindDeep("head")!;
 
+    protected Tinwake.Engine.Animation.Animation BodyAnimation => Player.Transform.Find("body")!.GameObject.GetComponent<Tinwake.Engine.Animation.Animation>()!;
+
     protected Transform CameraT => Player.Transform.FindDeep("camera")!;
 
     protected Camera MainCamera => CameraT.GameObject.GetComponent<Camera>()!;

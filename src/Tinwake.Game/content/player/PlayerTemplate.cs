@@ -6,6 +6,7 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
+using Tinwake.Game.Weapons;
 using static Tinwake.Game.Content.Player.PlayerTuning;
 
 namespace Tinwake.Game.Content.Player;
@@ -108,7 +109,6 @@ public static class PlayerTemplate
 
         var health = player.AddComponent<PlayerHealth>();
         health.hurtSource = hurtSource;
-        health.bodyAnimation = bodyAnimation;
         health.standardHealth = StandardHealth;
         health.maxArmor = MaxArmor;
         health.armorPerPurchase = ArmorPerPurchase;
@@ -159,6 +159,9 @@ public static class PlayerTemplate
         view.gloryKillMinRecoil = GloryKickMin;
         view.gloryKillMaxRecoil = GloryKickMax;
         view.fovSmoothDampTime = GloryZoomSmoothing;
+
+        // The loadout, firing, ammunition, aiming and the weapon's animations.
+        PlayerWeapons.Attach(player, rig);
         return rig;
     }
 
