@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tinwake.Engine.Audio;
-using Tinwake.Game.Content.Weapons;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
 using Tinwake.Game.Weapons;
@@ -215,39 +214,51 @@ public class FiringTests : FiringRangeTest
     public void TheModelInHandKicksBackAndFlashesAtEachShotAndSettles()
     {
         var range = Range;
-        range.Tune(Inventory.ak, AddKickAndFlash);
-        range.Tune(Inventory.colt1911, AddKickAndFlash);
         var pistol = range.Equip(Inventory.colt1911);
         var rifle = range.Equip(Inventory.ak);
         var model = rifle.weaponObject.Transform;
-        var flash = model.FindDeep(WeaponModels.MuzzleFlashName)!.GameObject;
-        var holstered = pistol.weaponObject.Transform;
+        var recoil = rifle.weaponObject.GetComponent<WeaponRecoil>()!;
+        var flash = model.FindDeep(WeaponEffects.muzzleFlashName)!.GameObject;
+        var holstered = pistol.weaponObject.GetComponent<WeaponRecoil>()!;
 
         Inputs.Fire = true;
         range.Step();
         Inputs.Fire = false;
-        Assert.True(flash.ActiveSelf);
-        range.Run(0.03f);
-        Assert.InRange(-model.LocalPosition.Z, 0.005f, 0.03f);
-        Assert.True(model.LocalPosition.Y > 0f);
-        Assert.Equal(Vector3.Zero, holstered.LocalPosition);
 
-        range.Run(0.1f);
+        Assert.True(flash.ActiveSelf);
+        var kick = recoil.targetPos;
+        Assert.InRange(kick.X, recoil.recoilMinHip.X, recoil.recoilMaxHip.X);
+        Assert.InRange(kick.Y, recoil.recoilMinHip.Y, recoil.recoilMaxHip.Y);
+        Assert.InRange(-kick.Z, recoil.recoilMinHip.Z, recoil.recoilMaxHip.Z);
+        Assert.True(kick.Z < 0f);
+        Assert.Equal(Vector3.Zero, holstered.targetPos);
+        range.Run(recoil.recoilDelay / 2f);
+        Assert.True(model.LocalPosition.Z < 0f);
+
+        range.Run(0.2f);
+        Assert.Equal(Vector3.Zero, recoil.targetPos);
         Assert.False(flash.ActiveSelf);
         range.Run(1f);
         Assert.True(model.LocalPosition.Length() < 1e-3f);
+        Assert.Equal(Vector3.Zero, pistol.weaponObject.Transform.LocalPosition);
     }
 
-    private static void AddKickAndFlash(WeaponLink link)
+    [Fact]
+    public void AimedShotsKickWithinTheAimingRanges()
     {
-        var recoil = link.GameObject.AddComponent<WeaponRecoil>();
-        recoil.recoilMinHip = new Vector3(0.002f, 0.004f, 0.02f);
-        recoil.recoilMaxHip = new Vector3(0.004f, 0.008f, 0.03f);
-        recoil.recoilMinAim = recoil.recoilMinHip * 0.5f;
-        recoil.recoilMaxAim = recoil.recoilMaxHip * 0.5f;
-        recoil.recoilDelay = 0.05f;
-        // The flash glow is the model's "muzzle_flash", found without being named.
-        link.GameObject.AddComponent<WeaponEffects>().flashTime = 0.05f;
+        var range = Range;
+        var rifle = range.Equip(Inventory.ak);
+        var recoil = rifle.weaponObject.GetComponent<WeaponRecoil>()!;
+        Inputs.Aim = true;
+        range.Run(0.5f);
+
+        Inputs.Fire = true;
+        range.Step();
+        Inputs.Fire = false;
+
+        Assert.True(Global.aiming);
+        Assert.InRange(-recoil.targetPos.Z, recoil.recoilMinAim.Z, recoil.recoilMaxAim.Z);
+        Assert.True(recoil.recoilMaxAim.Z < recoil.recoilMaxHip.Z);
     }
 
     private List<Vector3> Spreads(int seed)
