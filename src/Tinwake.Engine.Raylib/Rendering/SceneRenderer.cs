@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<SortedDraw> blended = new(128);
     private readonly List<SortedDraw> additive = new(128);
     private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
+    private long refreshedFrame = -1;
 
     /// <summary>Meshes on the GPU (for diagnostics).</summary>
     public int UploadedMeshes => resources.MeshCount;
@@ -28,6 +29,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         var world = context.World;
         var settings = world.Rendering.Settings;
+        if (world.Time.FrameCount != refreshedFrame)
+        {
+            // What the destroy queue removed after the late updates leaves its batch before this frame is drawn.
+            refreshedFrame = world.Time.FrameCount;
+            world.GetSystem<StaticBatcher>()?.Refresh();
+        }
         CameraClearing.Clear(camera, settings, context.Width, context.Height, context);
 
         Rlgl.EnableDepthTest();
