@@ -62,15 +62,16 @@ internal static class ControlIcons
 
     public static Sprite Melee => Get("melee", static p =>
     {
-        // A combat knife, point up and to the right: a tapered blade, a guard and a grip.
-        var q = Rotate(p, -0.785398f);
+        // A combat knife, point up and to the right: a broad tapered blade, a guard and a grip.
+        const float scale = 1.3f;
+        var q = Rotate(p, -0.785398f) / scale;
         var blade = Min(
-            Triangle(q, new Vector2(-0.13f, 0.05f), new Vector2(0.13f, 0.05f), new Vector2(0.02f, 0.95f)),
-            Box(q, new Vector2(0f, 0.25f), new Vector2(0.13f, 0.2f)));
-        var guard = Capsule(q, new Vector2(-0.27f, -0.02f), new Vector2(0.27f, -0.02f), 0.06f);
-        var grip = Capsule(q, new Vector2(0f, -0.16f), new Vector2(0f, -0.72f), 0.11f);
-        var pommel = (q - new Vector2(0f, -0.8f)).Length() - 0.13f;
-        return Min(Min(blade, guard), Min(grip, pommel));
+            Triangle(q, new Vector2(-0.17f, 0.15f), new Vector2(0.17f, 0.15f), new Vector2(0.04f, 0.98f)),
+            Box(q, new Vector2(0f, 0.28f), new Vector2(0.17f, 0.16f)));
+        var guard = Capsule(q, new Vector2(-0.3f, 0.07f), new Vector2(0.3f, 0.07f), 0.065f);
+        var grip = Capsule(q, new Vector2(0f, -0.06f), new Vector2(0f, -0.6f), 0.13f);
+        var pommel = (q - new Vector2(0f, -0.7f)).Length() - 0.15f;
+        return Min(Min(blade, guard), Min(grip, pommel)) * scale;
     });
 
     public static Sprite Jump => Get("jump", static p =>

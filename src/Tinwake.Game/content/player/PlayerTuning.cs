@@ -46,7 +46,7 @@ internal static class PlayerTuning
     public const float WeaponFarClip = 6f;          // reach
 
     // Where the weapon is held: the grip from the eye, and the eye's point while aiming along the sights.
-    public static readonly Vector3 HipPosition = new(0.15f, -0.19f, 0.3f);   // hip
+    public static readonly Vector3 HipPosition = new(0.12f, -0.12f, 0.31f);   // hip
     public static readonly Vector3 AimingPoint = Vector3.Zero;               // cheek
 
     // View kicks (before a weapon's own factor), their hold and their return.
