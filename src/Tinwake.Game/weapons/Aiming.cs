@@ -153,7 +153,7 @@ public sealed class Aiming : Component
     protected override void Start()
     {
         weaponController ??= GetComponent<WeaponController>();
-        originalFov = StoredFieldOfView();
+        originalFov = StoredFieldOfView.Read();
         if (mainCam != null)
         {
             mainCam.FieldOfView = originalFov;
@@ -186,17 +186,6 @@ public sealed class Aiming : Component
         }
         MoveWeapon();
         ZoomCamera();
-    }
-
-    /// <summary>
-    /// The stored field of view; a value that was never stored or lies outside the setting's range (an
-    /// edited file) is the setting's default, so the camera never gets a field of view of 0.
-    /// </summary>
-    private static float StoredFieldOfView()
-    {
-        var setting = SettingsDatabase.field_of_view;
-        var stored = Prefs.GetFloat(setting.sku);
-        return setting.InRange(stored) ? stored : setting.defaultValue;
     }
 
     // A zoom factor of 0 or less (a content slip) leaves the view unzoomed rather than dividing by it.

@@ -13,6 +13,8 @@ public abstract class FiringRangeTest : CatalogueTest, IDisposable
     {
         Inputs.ResetForTests();
         SettingsController.ResetForTests();
+        // The settings' values in effect live with the catalogue; a test that changed one must not leak it.
+        SettingsDatabase.ResetForTests();
     }
 
     /// <summary>The range, built on first use with the default handling.</summary>
@@ -32,6 +34,7 @@ public abstract class FiringRangeTest : CatalogueTest, IDisposable
         range?.Dispose();
         Inputs.ResetForTests();
         SettingsController.ResetForTests();
+        SettingsDatabase.ResetForTests();
         base.Dispose();
     }
 }
