@@ -157,7 +157,7 @@ public sealed class Attacking : Component
             return;
         }
 
-        // The melee button starts a strike once melee exists; until then it leaves firing alone.
+        // Melee strikes have rules of their own; holding the melee button does not hold firing back.
         if (Inputs.Fire)
         {
             Fire();
