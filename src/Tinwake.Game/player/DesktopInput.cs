@@ -50,6 +50,7 @@ public sealed class DesktopInput : Component
     public int captureSettleFrames = 2;
 
     private bool wantCapture;
+    private bool paused;
     private bool aimHeld;
     private bool wasFocused = true;
     private int settleFrames;
@@ -108,6 +109,15 @@ public sealed class DesktopInput : Component
         if (input.WasPressed(Key.Q) || (mouseButtons && input.MouseWheel != 0f) || (pad?.WasPressed(GamepadButton.North) ?? false))
         {
             Inputs.Switch = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The pause belongs to this match: left on, it would freeze the next one from its first frame.
+        if (paused && Global.gamePaused)
+        {
+            Global.gamePaused = false;
         }
     }
 
@@ -227,7 +237,7 @@ public sealed class DesktopInput : Component
         if (wasFocused && !focused && InputController.Steering())
         {
             // Leaving the window mid-fight must not leave the player standing in it.
-            Global.gamePaused = true;
+            Pause(true);
         }
         wasFocused = focused;
         if (!input.WasPressed(Key.Escape) && !(pad?.WasPressed(GamepadButton.Start) ?? false))
@@ -236,12 +246,18 @@ public sealed class DesktopInput : Component
         }
         if (Global.gamePaused)
         {
-            Global.gamePaused = false;
+            Pause(false);
         }
         else if (!Global.gameOver && !Global.armoryOpen && !Global.settingsOpen)
         {
-            Global.gamePaused = true;
+            Pause(true);
         }
+    }
+
+    private void Pause(bool on)
+    {
+        Global.gamePaused = on;
+        paused = on;
     }
 
     private void UpdateCapture()

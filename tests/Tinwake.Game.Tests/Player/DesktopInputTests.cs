@@ -272,6 +272,19 @@ public class DesktopInputTests : PlayerTest
     }
 
     [Fact]
+    public void A_pause_left_on_when_the_match_goes_does_not_freeze_the_next_one()
+    {
+        StartPlaying();
+        TapEscape();
+        Assert.True(Global.gamePaused);
+
+        Tinwake.Engine.Scenes.GameObject.Destroy(Controls);
+        Step();
+
+        Assert.False(Global.gamePaused);
+    }
+
+    [Fact]
     public void Losing_the_focus_mid_fight_pauses()
     {
         StartPlaying();
