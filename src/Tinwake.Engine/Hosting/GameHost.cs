@@ -45,6 +45,9 @@ public class GameHost : IDisposable
         var time = world.Time;
         time.BeginFrame(dt);
 
+        // The debug list holds one frame's drawing, whether or not a backend draws it.
+        world.Rendering.Debug.Clear();
+
         world.Input.BeginFrame();
         Backend.PollInput(world.Input);
         var systems = world.Systems;

@@ -25,12 +25,7 @@ public sealed class NullBackend : IPlatformBackend
     public void PollInput(InputState input) => ScriptedInput?.Invoke(input);
 
     /// <inheritdoc />
-    public void Render(GameWorld world)
-    {
-        // Nothing draws the debug list here, so empty it as a window's pass would; it must not grow every frame.
-        world.Rendering.Debug.Clear();
-        FramesRendered++;
-    }
+    public void Render(GameWorld world) => FramesRendered++;
 
     /// <inheritdoc />
     public void Dispose()

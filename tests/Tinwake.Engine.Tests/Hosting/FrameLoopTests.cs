@@ -55,7 +55,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void A_headless_frame_empties_the_debug_list_like_a_window_pass_would()
+    public void The_debug_list_holds_one_frames_drawing_and_never_grows()
     {
         using var host = new HeadlessHost();
         var debug = host.World.Rendering.Debug;
@@ -64,7 +64,7 @@ public class FrameLoopTests
         host.RunFor(1f);
         Assert.Equal(60, painter.Frames);
         Assert.Equal(1, painter.MostLinesSeen);
-        Assert.Equal(0, debug.Lines.Length);
+        Assert.Equal(1, debug.Lines.Length);
     }
 
     private sealed class DebugPainter : Component
