@@ -21,6 +21,7 @@ public static class TinwakeGame
         Content.Controls.ControlsTemplate.Register(world);
         Content.Weapons.WeaponTemplates.Register(world);
         Content.Weapons.WeaponTemplates.RegisterGalleryScene(world);
+        Content.Robots.Gallery.RobotsGalleryScene.Register(world);
     }
 
     // The engine systems every scene relies on, once per world and before any scene makes colliders.
