@@ -49,6 +49,11 @@ public sealed class DesktopInput : Component
     /// window's centre is not a look (scene data).</summary>
     public int captureSettleFrames = 2;
 
+    /// <summary>Seconds after a switch by the wheel in which further wheel notches are ignored: one flick of the
+    /// wheel turns several notches, and each would switch again, back to the weapon left (scene data).</summary>
+    public float wheelRepeat = 0.35f;
+
+    private double lastWheelSwitch = double.NegativeInfinity;
     private bool wantCapture;
     private bool paused;
     private bool aimHeld;
@@ -106,8 +111,13 @@ public sealed class DesktopInput : Component
         {
             Inputs.Reload = true;
         }
-        if (input.WasPressed(Key.Q) || (mouseButtons && input.MouseWheel != 0f) || (pad?.WasPressed(GamepadButton.North) ?? false))
+        if (input.WasPressed(Key.Q) || (pad?.WasPressed(GamepadButton.North) ?? false))
         {
+            Inputs.Switch = true;
+        }
+        if (mouseButtons && input.MouseWheel != 0f && Time.Now - lastWheelSwitch >= wheelRepeat)
+        {
+            lastWheelSwitch = Time.Now;
             Inputs.Switch = true;
         }
     }

@@ -69,6 +69,30 @@ public class DesktopInputTests : PlayerTest
         Assert.False(Read(field));
     }
 
+    [Fact]
+    public void One_flick_of_the_wheel_switches_once()
+    {
+        StartPlaying();
+        var switches = 0;
+
+        for (var i = 0; i < 8; i++)
+        {
+            Input.Scroll();
+            Step();
+            if (Inputs.Switch)
+            {
+                switches++;
+                Inputs.Switch = false;
+            }
+        }
+        Assert.Equal(1, switches);
+
+        Host.RunFor(0.5f);
+        Input.Scroll();
+        Step();
+        Assert.True(Inputs.Switch);
+    }
+
     [Theory]
     [InlineData("mouse right")]
     [InlineData("left trigger")]

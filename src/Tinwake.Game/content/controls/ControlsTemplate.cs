@@ -84,6 +84,7 @@ public static class ControlsTemplate
         desktop.mouseActivity = MouseActivity;
         desktop.stickActivity = StickActivity;
         desktop.captureSettleFrames = CaptureSettleFrames;
+        desktop.wheelRepeat = WheelRepeat;
         if (string.Equals(Environment.GetEnvironmentVariable(StartDeviceVariable), "touch", StringComparison.OrdinalIgnoreCase))
         {
             desktop.Device = InputDevice.Touch;

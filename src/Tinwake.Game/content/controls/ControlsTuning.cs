@@ -20,6 +20,7 @@ internal static class ControlsTuning
     public const float MouseActivity = 2f;          // wake (pixels)
     public const float StickActivity = 0.5f;        // wake
     public const int CaptureSettleFrames = 2;       // warp
+    public const float WheelRepeat = 0.35f;         // flick (one switch per turn of the wheel)
 
     // Movement joystick.
     public const float JoystickSize = 180f;                            // base
