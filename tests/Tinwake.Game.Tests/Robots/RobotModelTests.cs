@@ -151,12 +151,16 @@ public sealed class RobotModelTests : IDisposable
         host.Step();
         player.Play(info.AttackClips[0]);
 
-        host.RunFor(0.15f, 1f / 200f);
-        var windUp = Vector3.Transform(local, part.Rotation);
-        host.RunFor(info.AttackHitTime - 0.15f + 0.03f, 1f / 200f);
+        var highest = float.MinValue;
+        for (var t = 0f; t < info.AttackHitTime; t += 0.005f)
+        {
+            host.Step(0.005f);
+            highest = MathF.Max(highest, Vector3.Transform(local, part.Rotation).Y);
+        }
+        host.Step(0.01f);
         var strike = Vector3.Transform(local, part.Rotation);
 
-        Assert.True(windUp.Y > 0.3f, $"{info.Name}'s {weapon} is not raised for the blow ({windUp}).");
+        Assert.True(highest > 0.5f, $"{info.Name}'s {weapon} is never raised for the blow.");
         Assert.True(strike.Z > 0.5f && strike.Y < 0.2f, $"At the hit time {info.Name}'s {weapon} strikes along {strike}, not forward.");
         Assert.True(info.AttackHitTime < player[info.AttackClips[0]]!.Length);
     }

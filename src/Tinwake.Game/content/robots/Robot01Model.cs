@@ -102,12 +102,12 @@ internal static class Robot01Model
         m.Frustum(new Vector3(0f, 0.32f, 0f), new Vector2(0.44f, 0.36f), new Vector2(0.76f, 0.5f), 0.5f, Steel, default, new Vector2(0f, 0.05f));
         m.Bevel(new Vector3(0f, 0.36f, 0.22f), new Vector3(0.52f, 0.34f, 0.1f), 0.035f, SteelLight, MathX.FromEuler(12f, 0f, 0f));
         m.Bevel(new Vector3(0f, 0.2f, 0.2f), new Vector3(0.3f, 0.1f, 0.08f), 0.02f, SteelDark, MathX.FromEuler(-10f, 0f, 0f));
-        m.Bevel(new Vector3(0f, 0.4f, -0.24f), new Vector3(0.46f, 0.32f, 0.12f), 0.03f, SteelDark);
+        m.Bevel(new Vector3(0f, 0.4f, -0.28f), new Vector3(0.52f, 0.36f, 0.2f), 0.045f, SteelDark);
         m.Cylinder(new Vector3(0f, 0.58f, 0.1f), 0.1f, 0.08f, Rubber, default, 10);
         var g = sketch.Glow;
         for (var i = 0; i < 3; i++)
         {
-            g.Box(new Vector3(0f, 0.32f + (i * 0.07f), -0.305f), new Vector3(0.3f, 0.025f, 0.02f), Glow);
+            g.Box(new Vector3(0f, 0.32f + (i * 0.07f), -0.385f), new Vector3(0.3f, 0.025f, 0.02f), Glow);
         }
         g.Box(new Vector3(0f, 0.2f, 0.245f), new Vector3(0.16f, 0.02f, 0.02f), Glow, MathX.FromEuler(-10f, 0f, 0f));
         sketch.Attach(upper, look, "vents");
@@ -128,6 +128,12 @@ internal static class Robot01Model
         sketch.Attach(head, look, "eyes");
     }
 
+    // The arms hang with a bend at the elbow; rest rotations stay zero, so the clips key plain angles.
+    private static readonly Vector3 clawElbow = new(-0.04f, -0.26f, -0.05f);
+    private static readonly Vector3 clawWrist = new(0f, -0.24f, 0.1f);
+    private static readonly Vector3 hammerElbow = new(0.05f, -0.26f, -0.05f);
+    private static readonly Vector3 hammerWrist = new(0f, -0.2f, 0.1f);
+
     private static void ClawArm(GameObject upper, RobotLook look)
     {
         var arm = RobotRig.Part(upper, "arm_l", new Vector3(-0.45f, 0.48f, 0.04f));
@@ -135,21 +141,23 @@ internal static class Robot01Model
         var m = sketch.Metal;
         m.Bevel(new Vector3(-0.05f, 0.09f, 0f), new Vector3(0.3f, 0.24f, 0.34f), 0.06f, Steel, MathX.FromEuler(0f, 0f, 16f));
         m.Sphere(Vector3.Zero, 0.09f, Rubber);
-        m.Strut(new Vector3(-0.02f, -0.02f, 0f), new Vector3(-0.04f, -0.3f, 0.04f), new Vector2(0.11f, 0.11f), 0.02f, Gunmetal);
-        m.Rod(new Vector3(0.04f, -0.06f, 0.04f), new Vector3(0.02f, -0.28f, 0.06f), 0.018f, SteelLight, 6);
+        m.Strut(new Vector3(-0.02f, -0.02f, 0f), clawElbow, new Vector2(0.11f, 0.11f), 0.02f, Gunmetal);
+        m.Rod(new Vector3(0.04f, -0.06f, 0.03f), clawElbow + new Vector3(0.06f, 0.04f, 0.03f), 0.018f, SteelLight, 6);
         sketch.Attach(arm, look);
 
-        var forearm = RobotRig.Part(arm, "forearm_l", new Vector3(-0.04f, -0.32f, 0.04f));
+        var forearm = RobotRig.Part(arm, "forearm_l", clawElbow);
         var f = new RobotSketch();
+        var along = PartMesh.Along(clawWrist);
         f.Metal.Sphere(Vector3.Zero, 0.07f, Rubber);
-        f.Metal.Bevel(new Vector3(0f, -0.15f, 0.02f), new Vector3(0.16f, 0.28f, 0.18f), 0.03f, SteelDark);
-        f.Metal.Bevel(new Vector3(-0.085f, -0.13f, 0.02f), new Vector3(0.03f, 0.2f, 0.14f), 0.01f, Steel);
+        f.Metal.Strut(Vector3.Zero, clawWrist, new Vector2(0.16f, 0.18f), 0.03f, SteelDark);
+        f.Metal.Bevel((clawWrist * 0.5f) + new Vector3(-0.085f, 0f, 0f), new Vector3(0.03f, 0.2f, 0.14f), 0.01f, Steel, along);
         foreach (var x in (ReadOnlySpan<float>)[-0.05f, 0.05f])
         {
-            f.Metal.Strut(new Vector3(x, -0.29f, 0.04f), new Vector3(x * 1.4f, -0.4f, 0.1f), new Vector2(0.035f, 0.04f), 0f, Gunmetal);
-            f.Metal.Strut(new Vector3(x * 1.4f, -0.4f, 0.1f), new Vector3(x * 1.2f, -0.47f, 0.16f), new Vector2(0.03f, 0.035f), 0f, Gunmetal);
+            var knuckle = clawWrist + new Vector3(x, -0.02f, 0.02f);
+            f.Metal.Strut(knuckle, knuckle + new Vector3(x * 0.4f, -0.1f, 0.07f), new Vector2(0.035f, 0.04f), 0f, Gunmetal);
+            f.Metal.Strut(knuckle + new Vector3(x * 0.4f, -0.1f, 0.07f), knuckle + new Vector3(x * 0.2f, -0.15f, 0.14f), new Vector2(0.03f, 0.035f), 0f, Gunmetal);
         }
-        f.Metal.Strut(new Vector3(0f, -0.28f, 0.1f), new Vector3(0f, -0.38f, 0.19f), new Vector2(0.035f, 0.035f), 0f, Gunmetal);
+        f.Metal.Strut(clawWrist + new Vector3(0f, 0.02f, 0.06f), clawWrist + new Vector3(0f, -0.06f, 0.16f), new Vector2(0.035f, 0.035f), 0f, Gunmetal);
         f.Attach(forearm, look);
     }
 
@@ -161,23 +169,28 @@ internal static class Robot01Model
         m.Bevel(new Vector3(0.06f, 0.1f, 0f), new Vector3(0.34f, 0.28f, 0.38f), 0.07f, Steel, MathX.FromEuler(0f, 0f, -16f));
         m.Bevel(new Vector3(0.1f, 0.2f, 0f), new Vector3(0.22f, 0.05f, 0.26f), 0.015f, SteelDark, MathX.FromEuler(0f, 0f, -16f));
         m.Sphere(Vector3.Zero, 0.1f, Rubber);
-        m.Strut(new Vector3(0.02f, -0.02f, 0f), new Vector3(0.05f, -0.3f, 0.04f), new Vector2(0.13f, 0.13f), 0.02f, Gunmetal);
-        m.Rod(new Vector3(-0.05f, -0.06f, 0.05f), new Vector3(-0.02f, -0.28f, 0.07f), 0.02f, SteelLight, 6);
+        m.Strut(new Vector3(0.02f, -0.02f, 0f), hammerElbow, new Vector2(0.13f, 0.13f), 0.02f, Gunmetal);
+        m.Rod(new Vector3(-0.05f, -0.06f, 0.04f), hammerElbow + new Vector3(-0.06f, 0.04f, 0.04f), 0.02f, SteelLight, 6);
         sketch.Attach(arm, look);
 
-        var forearm = RobotRig.Part(arm, "forearm_r", new Vector3(0.05f, -0.32f, 0.04f));
+        var forearm = RobotRig.Part(arm, "forearm_r", hammerElbow);
         var f = new RobotSketch();
+        var along = PartMesh.Along(hammerWrist);
+        var head = hammerWrist + (Vector3.Normalize(hammerWrist) * 0.12f);
+        var face = Vector3.Normalize(hammerWrist);
         f.Metal.Sphere(Vector3.Zero, 0.08f, Rubber);
-        f.Metal.Bevel(new Vector3(0f, -0.13f, 0.02f), new Vector3(0.2f, 0.24f, 0.22f), 0.035f, SteelDark);
-        f.Metal.Bevel(new Vector3(0f, -0.36f, 0.03f), new Vector3(0.32f, 0.22f, 0.32f), 0.05f, SteelLight);
-        f.Metal.Bevel(new Vector3(0f, -0.48f, 0.03f), new Vector3(0.26f, 0.05f, 0.26f), 0.015f, Gunmetal);
+        f.Metal.Strut(Vector3.Zero, hammerWrist, new Vector2(0.2f, 0.22f), 0.035f, SteelDark);
+        f.Metal.Bevel(head, new Vector3(0.32f, 0.22f, 0.32f), 0.05f, SteelLight, along);
+        f.Metal.Bevel(head + (face * 0.12f), new Vector3(0.26f, 0.05f, 0.26f), 0.015f, Gunmetal, along);
         foreach (var x in (ReadOnlySpan<float>)[-0.07f, 0.07f])
         {
-            f.Metal.Rod(new Vector3(x, -0.04f, 0.15f), new Vector3(x, -0.25f, 0.17f), 0.022f, Gunmetal, 6);
+            f.Metal.Rod(new Vector3(x, -0.02f, 0.1f), hammerWrist + new Vector3(x, 0.02f, 0.1f), 0.022f, Gunmetal, 6);
         }
-        f.Glow.Box(new Vector3(0f, -0.3f, 0.195f), new Vector3(0.2f, 0.03f, 0.012f), Glow);
-        f.Glow.Box(new Vector3(0.165f, -0.3f, 0.03f), new Vector3(0.012f, 0.03f, 0.2f), Glow);
-        f.Glow.Box(new Vector3(-0.165f, -0.3f, 0.03f), new Vector3(0.012f, 0.03f, 0.2f), Glow);
+        // A glowing band round the hammer head.
+        var band = head - (face * 0.05f);
+        f.Glow.Box(band + Vector3.Transform(new Vector3(0f, 0f, 0.165f), along), new Vector3(0.2f, 0.03f, 0.012f), Glow, along);
+        f.Glow.Box(band + Vector3.Transform(new Vector3(0.165f, 0f, 0f), along), new Vector3(0.012f, 0.03f, 0.2f), Glow, along);
+        f.Glow.Box(band + Vector3.Transform(new Vector3(-0.165f, 0f, 0f), along), new Vector3(0.012f, 0.03f, 0.2f), Glow, along);
         f.Attach(forearm, look, "fist_glow");
     }
 }

@@ -101,7 +101,8 @@ internal static class Robot04Model
         m.Bevel(new Vector3(0f, -0.03f, 0.04f), new Vector3(0.2f, 0.08f, 0.32f), 0.02f, SteelDark, lean);
         for (var i = 0; i < 4; i++)
         {
-            m.Bevel(new Vector3(0f, 0.2f + (i * 0.036f), -0.12f + (i * 0.1f)), new Vector3(0.025f, 0.08f, 0.07f), 0.006f, SteelDark, MathX.FromEuler(-50f, 0f, 0f));
+            // Swept-back fins along the spine.
+            m.Frustum(new Vector3(0f, 0.22f + (i * 0.036f), -0.12f + (i * 0.1f)), new Vector2(0.03f, 0.1f), new Vector2(0.012f, 0.025f), 0.09f, SteelDark, lean, new Vector2(0f, -0.05f));
         }
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -116,9 +117,11 @@ internal static class Robot04Model
     private static void Tail(GameObject tail, RobotLook look)
     {
         var sketch = new RobotSketch();
-        sketch.Metal.Bevel(new Vector3(0f, 0.0f, -0.14f), new Vector3(0.14f, 0.12f, 0.3f), 0.03f, SteelDark, MathX.FromEuler(-6f, 0f, 0f));
-        sketch.Metal.Bevel(new Vector3(0f, 0.04f, -0.4f), new Vector3(0.09f, 0.08f, 0.26f), 0.02f, Steel, MathX.FromEuler(-10f, 0f, 0f));
-        sketch.Metal.Strut(new Vector3(0f, 0.05f, -0.48f), new Vector3(0f, 0.1f, -0.66f), new Vector2(0.045f, 0.04f), 0.008f, SteelDark);
+        // A tapering boom of overlapping segments.
+        sketch.Metal.Frustum(new Vector3(0f, 0f, -0.16f), new Vector2(0.15f, 0.13f), new Vector2(0.1f, 0.09f), 0.34f, SteelDark, MathX.FromEuler(-84f, 0f, 0f));
+        sketch.Metal.Frustum(new Vector3(0f, 0.04f, -0.44f), new Vector2(0.1f, 0.09f), new Vector2(0.05f, 0.05f), 0.3f, Steel, MathX.FromEuler(-80f, 0f, 0f));
+        sketch.Metal.Strut(new Vector3(0f, 0.06f, -0.56f), new Vector3(0f, 0.09f, -0.7f), new Vector2(0.03f, 0.03f), 0.006f, Gunmetal);
+        sketch.Metal.Box(new Vector3(0f, 0.04f, -0.3f), new Vector3(0.11f, 0.02f, 0.08f), SteelLight, MathX.FromEuler(-8f, 0f, 0f));
         sketch.Attach(tail, look);
     }
 

@@ -10,16 +10,20 @@ internal static class RobotsCloseUpScene
 {
     private static readonly float[] heights = [1.4f, 0.5f, 1f, 1.2f, 2.6f];
 
+
     public static void Build(Scene scene, int kind)
     {
+        // Three-quarter front on the left, profile on the right.
         var world = scene.World;
         RobotsStage.Build(world, new Vector3(38f, 30f, 0f));
         var height = heights[kind];
         var lift = RobotsGalleryScene.DroneHeight(kind, 1.4f);
-        var distance = (height * 1.35f) + 1.1f;
+        var spacing = MathF.Max(1.2f, height * 0.75f) + (kind == 2 ? 0.6f : 0f);
+        var distance = (height * 1.5f) + 2.2f + (kind == 2 ? 0.6f : 0f);
         var focus = new Vector3(0f, lift + (height * 0.5f), 0f);
         RobotsStage.Camera(world, focus + new Vector3(0f, height * 0.25f, -distance), focus, 45f);
-        RobotsStage.Robot(kind, "map_mexico", 1, new Vector3(0f, lift, 0f), 145f, 0);
+        RobotsStage.Robot(kind, "map_mexico", 1, new Vector3(-spacing, lift, 0f), 145f, 0);
+        RobotsStage.Robot(kind, "map_mexico", 0, new Vector3(spacing, lift, 0f), 90f, 2);
     }
 
     public static void BuildDisabled(Scene scene)
