@@ -11,6 +11,7 @@ namespace Tinwake.Game.Content.Robots;
 public sealed class RobotAccentFlicker : Component
 {
     private bool flickering;
+    private int seed;
 
     /// <summary>The accent material (the robot's own).</summary>
     public Material? Accent { get; set; }
@@ -23,6 +24,9 @@ public sealed class RobotAccentFlicker : Component
 
     /// <summary>Changes of brightness per second while flickering.</summary>
     public float Rate { get; set; } = 14f;
+
+    /// <inheritdoc />
+    protected override void Awake() => seed = World.Random.Range(0, 1 << 20);
 
     /// <inheritdoc />
     protected override void Update()
@@ -43,11 +47,11 @@ public sealed class RobotAccentFlicker : Component
         }
     }
 
-    /// <summary>The brightness at <paramref name="time"/>: mostly dim, now and then a full burst, sometimes out.</summary>
+    /// <summary>The brightness at <paramref name="time"/>: mostly dim, now and then a full burst, sometimes out. Each robot stutters in its own rhythm.</summary>
     public float Level(float time)
     {
         var step = (int)MathF.Floor(time * Rate);
-        var r = RobotNoise.Hash(step, GameObject.Name.Length, 97);
+        var r = RobotNoise.Hash(step, seed, 97);
         return r < 0.25f ? 0.05f : r < 0.7f ? 0.35f + (r * 0.3f) : 1f;
     }
 }
