@@ -14,6 +14,8 @@ internal static class CommandLine
           --windowed            stay in a window (the default; F11 or Alt+Enter toggles fullscreen)
           --size WxH            window size in pixels (default 1280x720)
           --scene NAME          scene to start in (default Menu)
+          --map NAME            start a match on the map NAME (map_mexico), as the main menu does
+          --mode MODE           the mode of that match: survival (the default), endless or defend
           --frames N            stop after N frames
           --headless            run the game loop without a window (600 frames unless --frames) and
                                 print the frame cost
@@ -22,6 +24,11 @@ internal static class CommandLine
                                 agents' paths (F3 toggles it)
           --verify-png FILE     check that FILE is a PNG that is not blank; exit 0 if so, 1 if not
           --help                show this text
+
+        Development:
+          --autoshot SHOT       play a scripted moment of the --map match and save it to --screenshot:
+                                hip (a rifle fired from the hip), scope (a sniper aiming through its
+                                scope) or shotgun (a shotgun's spread of sparks on a wall)
 
         Exit codes: 0 done, 1 failed, 2 bad command line.
         """;
@@ -32,6 +39,7 @@ internal static class CommandLine
         var options = new LaunchOptions();
         var headless = false;
         var help = false;
+        var sceneGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -90,6 +98,13 @@ internal static class CommandLine
                     if (TakeValue(args, ref i, name, inlineValue, out var scene, out error))
                     {
                         options = options with { Scene = scene };
+                        sceneGiven = true;
+                    }
+                    break;
+                case "--map" or "--mode" or "--autoshot":
+                    if (TakeValue(args, ref i, name, inlineValue, out var match, out error))
+                    {
+                        (options, error) = MatchOptions.Read(options, name, match);
                     }
                     break;
                 case "--screenshot":
@@ -118,7 +133,12 @@ internal static class CommandLine
                 return (null, error);
             }
         }
-        return help ? (options with { Mode = LaunchMode.Help }, null) : Resolve(options, headless);
+        if (help)
+        {
+            return (options with { Mode = LaunchMode.Help }, null);
+        }
+        var (matchOptions, matchError) = MatchOptions.Resolve(options, sceneGiven);
+        return matchOptions == null ? (null, matchError) : Resolve(matchOptions, headless);
     }
 
     private static (LaunchOptions? Options, string? Error) Resolve(LaunchOptions options, bool headless)

@@ -10,6 +10,8 @@ internal static class HeadlessRun
     {
         using var host = new HeadlessHost();
         host.World.Log = errors.WriteLine;
+        using var storage = RunStorage.Open(host, errors);
+        MatchOptions.Apply(options);
         host.Null.NullWindow.Width = options.Width;
         host.Null.NullWindow.Height = options.Height;
         var problem = SceneStart.Load(host.World, options.Scene);

@@ -1,3 +1,5 @@
+using Tinwake.Autoshot;
+
 namespace Tinwake;
 
 /// <summary>The executable's options, as the command line gave them.</summary>
@@ -32,4 +34,13 @@ public sealed record LaunchOptions
 
     /// <summary>The registered scene to start in.</summary>
     public string Scene { get; init; } = Game.TinwakeGame.StartScene;
+
+    /// <summary>The map a match starts on, as the main menu would start it; its scene is <see cref="Scene"/>. Null starts no match.</summary>
+    public string? Map { get; init; }
+
+    /// <summary>The mode of the match <see cref="Map"/> starts; survival unless given.</summary>
+    public Game.Core.Global.GameMode? MatchMode { get; init; }
+
+    /// <summary>A scripted moment of a match to photograph (development); null for none.</summary>
+    public AutoshotScenario? Autoshot { get; init; }
 }

@@ -1,3 +1,5 @@
+using Tinwake.Autoshot;
+
 namespace Tinwake;
 
 /// <summary>The executable: reads the command line and starts the run it asks for.</summary>
@@ -22,6 +24,7 @@ internal static class Launcher
             LaunchMode.Help => PrintUsage(output),
             LaunchMode.VerifyPng => VerifyPng(options.VerifyPngPath!, output, errors),
             LaunchMode.Headless => HeadlessRun.Run(options, output, errors),
+            _ when options.Autoshot != null => AutoshotRun.Run(options, output, errors),
             _ => WindowRun.Run(options, output, errors),
         };
     }

@@ -29,6 +29,8 @@ internal static class WindowRun
         }
         using var host = new GameHost(backend);
         host.World.Log = errors.WriteLine;
+        using var storage = RunStorage.Open(host, errors);
+        MatchOptions.Apply(options);
         host.World.Rendering.Debug.Enabled = options.DebugDraw;
         RaylibEffects.Install(backend, host.World);
         var problem = SceneStart.Load(host.World, options.Scene);

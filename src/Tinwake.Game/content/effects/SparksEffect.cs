@@ -15,16 +15,20 @@ internal static class SparksEffect
 {
     // Spray: streaks per hit, the cone they leave in (half-angle off the normal, degrees), their speed (m/s),
     // life (s), width (m) and streak length per m/s.
-    private const int sprayCount = 16;
+    private const int sprayCount = 22;
     private const float sprayCone = 65f;
-    private static readonly FloatRange spraySpeed = new(2.5f, 8.5f);
-    private static readonly FloatRange sprayLife = new(0.12f, 0.42f);
-    private static readonly FloatRange sprayWidth = new(0.018f, 0.04f);
-    private const float sprayStreak = 0.022f;
+    private static readonly FloatRange spraySpeed = new(3f, 10f);
+    private static readonly FloatRange sprayLife = new(0.14f, 0.5f);
+    private static readonly FloatRange sprayWidth = new(0.03f, 0.055f);
+    private const float sprayStreak = 0.028f;
 
     // Flash: the white-hot point where the round struck.
-    private static readonly FloatRange flashSize = new(0.22f, 0.34f);
-    private const float flashLife = 0.07f;
+    private static readonly FloatRange flashSize = new(0.38f, 0.56f);
+    private const float flashLife = 0.09f;
+
+    // Embers: a few glowing crumbs that drift off and drop.
+    private const int emberCount = 5;
+    private static readonly FloatRange emberLife = new(0.35f, 0.8f);
 
     // Dust: a few soft puffs of the stone the round chipped.
     private const int dustCount = 3;
@@ -78,6 +82,19 @@ internal static class SparksEffect
         flash.Sprite = ParticleSprite.Flash;
         flash.ColorOverLifetime = flashColour;
 
+        var embers = ParticleParts.OneShot(root, "embers", 0.05f, emberCount * 2);
+        embers.AddBurst(0f, emberCount);
+        embers.ConeAngle = 80f;
+        embers.StartSpeed = new FloatRange(0.6f, 2.2f);
+        embers.StartLifetime = emberLife;
+        embers.StartSize = new FloatRange(0.045f, 0.08f);
+        embers.SizeOverLifetime = ParticleCurve.Linear(1f, 0.3f);
+        embers.GravityModifier = 0.45f;
+        embers.Drag = 1.2f;
+        embers.Blend = ParticleBlend.Additive;
+        embers.Sprite = ParticleSprite.SoftDot;
+        embers.ColorOverLifetime = sprayColour;
+
         var dust = ParticleParts.OneShot(root, "dust", 0.05f, dustCount * 2);
         dust.AddBurst(0f, dustCount);
         dust.ConeAngle = 50f;
@@ -102,7 +119,7 @@ internal static class SparksEffect
         sound.clips_explosion = EffectSounds.Ticks();
 
         var player = root.AddComponent<ParticlePlayer>();
-        player.systems = [spray, flash, dust];
+        player.systems = [spray, flash, embers, dust];
         player.explosionSound = sound;
         player.playTime = hold;
         return root;

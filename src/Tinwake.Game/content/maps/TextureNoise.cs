@@ -38,7 +38,7 @@ internal static class TextureNoise
     {
         x = ((x % period) + period) % period;
         y = ((y % period) + period) % period;
-        var h = (uint)((x * 374761393) + (y * 668265263) + (seed * 144665)) ;
+        var h = (uint)((x * 374761393) + (y * 668265263) + (seed * 144665));
         h = (h ^ (h >> 13)) * 1274126177u;
         h ^= h >> 16;
         return (h & 0xFFFFFF) / 16777215f;

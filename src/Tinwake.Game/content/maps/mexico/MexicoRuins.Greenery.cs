@@ -33,9 +33,9 @@ internal static partial class MexicoRuins
                 2 => new Vector3(along * (HalfWidth - 6f), 0f, -HalfDepth + 0.9f),
                 _ => new Vector3(-HalfWidth + 0.9f, TerraceTop, (along * 18f) - 2f),
             };
-            if (MathF.Abs(foot.X - 9f) < 3f && foot.Z < 0f)
+            if ((MathF.Abs(foot.X - 9f) < 3f && foot.Z < 0f) || (i % 4 == 1 && MathF.Abs(foot.Z - FriezeCenter.Z) < 5f))
             {
-                // Not in front of the blocked gate.
+                // Not in front of the blocked gate or the frieze.
                 continue;
             }
             JunglePieces.Bush(map, look.Leaves, foot, random.Range(0.6f, 1.1f), random);

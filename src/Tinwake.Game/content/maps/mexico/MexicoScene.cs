@@ -27,6 +27,9 @@ public static class MexicoScene
     /// <summary>Where the practice sentry stands, facing the survival start across the gap in the south wall.</summary>
     public static readonly Vector3 SentryFoot = new(0f, MexicoRuins.PavingTop, -14.5f);
 
+    /// <summary>The middle of the carved frieze on the inside of the east wall, a few metres behind the defend start.</summary>
+    public static readonly Vector3 Frieze = MexicoRuins.FriezeCenter;
+
     // Overview: high over the south court, the plaza below and the pyramid beyond.
     private static readonly Vector3 overviewFrom = new(13f, 15f, -29f);
     private static readonly Vector3 overviewAt = new(0f, 2f, 8f);

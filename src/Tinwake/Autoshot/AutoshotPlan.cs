@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tinwake.Game.Content.Maps.Mexico;
+using Tinwake.Game.Core;
+using Tinwake.Game.Weapons;
+
+namespace Tinwake.Autoshot;
+
+/// <summary>What one scripted moment needs: the weapon (and sight) to start with, the mode whose start faces the
+/// subject, what to look at, whether to aim, whether to fire, and how many frames after the shot (or once the view
+/// is steady) the picture is taken.</summary>
+internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.GameMode Mode, AutoshotTarget Target, bool Aim, bool Fire, int FramesAfterShot)
+{
+    public static AutoshotPlan For(AutoshotScenario scenario) => scenario switch
+    {
+        // A rifle from the hip: the frame after the shot, its flash at its brightest.
+        AutoshotScenario.Hip => new(Inventory.WeaponSkuPrefix + "ak", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: true, FramesAfterShot: 0),
+        // A sniper rifle held steady through the 3x scope, its reticle on the sentry's head.
+        AutoshotScenario.Scope => new(Inventory.WeaponSkuPrefix + "svd", Inventory.SightSkuPrefix + "vortex", Global.GameMode.survival, AutoshotTarget.SentryHead, Aim: true, Fire: false, FramesAfterShot: 0),
+        // A shotgun at the frieze a few metres away: the pellets' sparks have spread a little by the third frame.
+        _ => new(Inventory.WeaponSkuPrefix + "spas12", null, Global.GameMode.defend, AutoshotTarget.Frieze, Aim: false, Fire: true, FramesAfterShot: 2),
+    };
+}
+
+/// <summary>What a scripted moment looks at.</summary>
+internal enum AutoshotTarget
+{
+    SentryBody,
+    SentryHead,
+    Frieze,
+}
+
+/// <summary>Where the targets are in the Mexican map.</summary>
+internal static class AutoshotTargets
+{
+    // A little off the frieze's middle, where the glyphs are.
+    public static readonly Vector3 Frieze = MexicoScene.Frieze + new Vector3(0f, 0.1f, 0.6f);
+}

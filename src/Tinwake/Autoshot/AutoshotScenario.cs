@@ -1,0 +1,14 @@
+namespace Tinwake.Autoshot;
+
+/// <summary>The scripted moments of a match <c>--autoshot</c> can photograph.</summary>
+public enum AutoshotScenario
+{
+    /// <summary>A rifle fired from the hip at the practice sentry, the muzzle flash in the frame.</summary>
+    Hip,
+
+    /// <summary>A sniper rifle aimed through its scope at the sentry's head, fully zoomed, as it fires.</summary>
+    Scope,
+
+    /// <summary>A shotgun's spread of sparks on the carved wall of the portico.</summary>
+    Shotgun,
+}

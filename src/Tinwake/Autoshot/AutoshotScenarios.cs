@@ -1,0 +1,27 @@
+namespace Tinwake.Autoshot;
+
+/// <summary>The names <c>--autoshot</c> takes.</summary>
+internal static class AutoshotScenarios
+{
+    /// <summary>The names, for messages.</summary>
+    public const string Names = "hip, scope or shotgun";
+
+    public static bool TryParse(string name, out AutoshotScenario scenario)
+    {
+        switch (name.ToLowerInvariant())
+        {
+            case "hip":
+                scenario = AutoshotScenario.Hip;
+                return true;
+            case "scope":
+                scenario = AutoshotScenario.Scope;
+                return true;
+            case "shotgun":
+                scenario = AutoshotScenario.Shotgun;
+                return true;
+            default:
+                scenario = default;
+                return false;
+        }
+    }
+}

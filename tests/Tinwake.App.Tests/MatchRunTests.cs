@@ -1,0 +1,57 @@
+using Tinwake.Engine.Storage;
+using Tinwake.Game.Core;
+using Tinwake.Game.Settings;
+
+namespace Tinwake.App.Tests;
+
+public class MatchRunTests
+{
+    [Theory]
+    [InlineData("survival", Global.GameMode.survival)]
+    [InlineData("defend", Global.GameMode.defend)]
+    public void A_headless_match_plays_the_map_in_its_mode_past_the_opening(string mode, Global.GameMode expected)
+    {
+        Global.mode = expected == Global.GameMode.defend ? Global.GameMode.survival : Global.GameMode.defend;
+
+        var (code, output, errors) = Run("--headless", "--map", "map_mexico", "--mode", mode, "--frames", "660");
+
+        Assert.True(code == 0, errors);
+        Assert.Matches(@"Headless ""map_mexico"": 660 frames", output);
+        Assert.Equal(expected, Global.mode);
+        Assert.True(Global.playerActive, "Eleven seconds in, the player should have control.");
+    }
+
+    [Fact]
+    public void A_run_saves_what_the_game_stored_when_it_ends()
+    {
+        var store = Path.Combine(TestEnvironment.DataFolder, KeyValueStore.FileName);
+        if (File.Exists(store))
+        {
+            File.Delete(store);
+        }
+
+        var (code, _, errors) = Run("--headless", "--map", "map_mexico", "--frames", "5");
+
+        Assert.True(code == 0, errors);
+        using var reopened = new KeyValueStore(TestEnvironment.DataFolder);
+        // The settings store their defaults on a first run.
+        Assert.All(SettingsDatabase.settings, s => Assert.False(string.IsNullOrEmpty(reopened.Get(s.sku)), s.sku));
+    }
+
+    [Fact]
+    public void A_map_without_a_scene_yet_is_a_bad_command_line()
+    {
+        var (code, _, errors) = Run("--headless", "--map", "map_egypt");
+
+        Assert.Equal(2, code);
+        Assert.Contains("no scene \"map_egypt\"", errors);
+    }
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = Launcher.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+}
