@@ -22,6 +22,8 @@ public static class TinwakeGame
         Content.Weapons.WeaponTemplates.Register(world);
         Content.Weapons.WeaponTemplates.RegisterGalleryScene(world);
         Content.Robots.Gallery.RobotsGalleryScene.Register(world);
+        Content.Robots.RobotTemplates.Register(world);
+        Content.Hud.HudContent.Register(world);
     }
 
     // The engine systems every scene relies on, once per world and before any scene makes colliders.

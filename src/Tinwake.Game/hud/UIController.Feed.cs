@@ -1,0 +1,149 @@
+using System.Numerics;
+using Tinwake.Engine.Mathematics;
+using Tinwake.Engine.Rendering;
+using Tinwake.Game.Weapons;
+
+namespace Tinwake.Game.Hud;
+
+public sealed partial class UIController
+{
+    private readonly FeedLineStrings feedLines = new();
+    private readonly Stack<ScoreFeedGroup> spareGroups = new(16);
+    private int shownFeedScore = int.MinValue;
+    private bool scoreTextShown = true;
+
+    /// <summary>
+    /// Adds an interaction to the feed: to the line of its name, which moves to the top, or as a new line on top.
+    /// </summary>
+    public void AddToScoreFeed(InteractionType interaction)
+    {
+        lastFeedUpdate = Time.Time;
+        interactionFeedTargetAlpha = 1f;
+        var index = -1;
+        for (var i = 0; i < scoreFeed.Count; i++)
+        {
+            if (string.Equals(scoreFeed[i].name, interaction.name, StringComparison.Ordinal))
+            {
+                index = i;
+                break;
+            }
+        }
+        ScoreFeedGroup group;
+        if (index >= 0)
+        {
+            group = scoreFeed[index];
+            group.count++;
+            scoreFeed.RemoveAt(index);
+        }
+        else
+        {
+            group = spareGroups.Count > 0 ? spareGroups.Pop() : new ScoreFeedGroup();
+            group.first = interaction;
+            group.count = 1;
+        }
+        scoreFeed.Insert(0, group);
+        RebuildFeed();
+        var top = interactionLines.Length > 0 ? interactionLines[0] : null;
+        if (top != null)
+        {
+            top.RectTransform.LocalScale = new Vector2(feedLinePopScale);
+        }
+    }
+
+    /// <summary>The feed's lines top to bottom, as its texts read ("HEADSHOT 2x"); empty lines are left out.</summary>
+    public int FeedLineCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < interactionLines.Length; i++)
+            {
+                if (interactionLines[i].Enabled && interactionLines[i].Value.Length > 0)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Writes one line per group, newest first, and the total the feed counts towards.</summary>
+    private void RebuildFeed()
+    {
+        long total = 0;
+        for (var i = 0; i < scoreFeed.Count; i++)
+        {
+            total += scoreFeed[i].Total;
+        }
+        targetScore = total;
+        for (var i = 0; i < interactionLines.Length; i++)
+        {
+            var line = interactionLines[i];
+            if (line == null)
+            {
+                continue;
+            }
+            if (i < scoreFeed.Count)
+            {
+                var group = scoreFeed[i];
+                line.Value = feedLines.Get(group.name, group.count);
+                line.Color = LineColor(group.first.type);
+                line.Enabled = true;
+            }
+            else
+            {
+                line.Value = string.Empty;
+                line.Enabled = false;
+            }
+        }
+    }
+
+    private Color LineColor(Hit.Type type) => type switch
+    {
+        Hit.Type.kill or Hit.Type.kill_head or Hit.Type.kill_melee or Hit.Type.power_kill => feedKillColor,
+        Hit.Type.friendly_fire => feedPenaltyColor,
+        _ => feedLineColor,
+    };
+
+    /// <summary>Expires the feed, counts its total, fades it, and settles the newest line's pop.</summary>
+    private void ScoreFeed(float dt)
+    {
+        if (Time.Time > lastFeedUpdate + feedTimeLimit)
+        {
+            // The lines are left as they are: the group fades them out.
+            for (var i = 0; i < scoreFeed.Count; i++)
+            {
+                spareGroups.Push(scoreFeed[i]);
+            }
+            scoreFeed.Clear();
+            targetScore = 0f;
+            interactionFeedTargetAlpha = 0f;
+        }
+        smoothScore = MathX.SmoothDamp(smoothScore, targetScore, ref scoreVel, scoreSmoothTime, dt);
+        // Keyed on the number shown, not on the whole part: a count that settles just under its target
+        // (319.99 for 320) must read 320, not stay one short until the smoothing lands exactly.
+        var rounded = HudText.F0(smoothScore);
+        if (rounded != shownFeedScore)
+        {
+            shownFeedScore = rounded;
+            Write(scoreText, HudText.Number(rounded));
+        }
+        var shown = (int)smoothScore > 0;
+        if (scoreText != null && shown != scoreTextShown)
+        {
+            scoreTextShown = shown;
+            scoreText.Enabled = shown;
+        }
+        if (interactionCanvasGroup != null)
+        {
+            interactionCanvasGroup.Alpha = MathX.Lerp(interactionCanvasGroup.Alpha, interactionFeedTargetAlpha, dt * interactionFeedAlphaTime);
+        }
+        var top = interactionLines.Length > 0 ? interactionLines[0] : null;
+        if (top != null)
+        {
+            var s = top.RectTransform.LocalScale.X;
+            var k = MathX.Lerp(s, 1f, dt * scaleSpeed);
+            top.RectTransform.LocalScale = new Vector2(k);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Tinwake.Game.Core;
+
+namespace Tinwake.Game.Hud;
+
+public sealed partial class UIController
+{
+    private int shownHealth = int.MinValue;
+    private int shownArmor = int.MinValue;
+    private int shownRevive = int.MinValue;
+
+    /// <summary>Shows the one read-out that applies: revive while down, armour while there is some, else health.</summary>
+    private void Health(float dt)
+    {
+        if (Global.Player == null)
+        {
+            return;
+        }
+        var t = dt * barSpeed;
+        if (Global.health <= 0)
+        {
+            ShowOnly(reviveGroup);
+            var done = HudText.F0(Global.damageDoneForRevive);
+            if (done != shownRevive)
+            {
+                shownRevive = done;
+                Write(reviveText, HudText.Number(done));
+            }
+            // The meter is what the player fights for: it jumps to each hit rather than lagging behind.
+            HudBar.Set(reviveBar, HudBar.Ratio(Global.damageDoneForRevive, Global.damageToDoForRevive));
+        }
+        else if (Global.armor <= 0)
+        {
+            ShowOnly(healthGroup);
+            if (Global.health != shownHealth)
+            {
+                shownHealth = Global.health;
+                Write(healthText, HudText.Number(Global.health));
+            }
+            HudBar.Move(healthBar, HudBar.Ratio(Global.health, Global.maxHealth), t);
+        }
+        else
+        {
+            ShowOnly(armorGroup);
+            if (Global.armor != shownArmor)
+            {
+                shownArmor = Global.armor;
+                Write(armorText, HudText.Number(Global.armor));
+            }
+            HudBar.Move(armorBar, HudBar.Ratio(Global.armor, Global.maxArmor), t);
+        }
+    }
+
+    // Each group is switched only when its state differs, so a steady display enables and disables nothing.
+    private void ShowOnly(Tinwake.Engine.Scenes.GameObject? shown)
+    {
+        Show(healthGroup, ReferenceEquals(shown, healthGroup));
+        Show(armorGroup, ReferenceEquals(shown, armorGroup));
+        Show(reviveGroup, ReferenceEquals(shown, reviveGroup));
+    }
+}

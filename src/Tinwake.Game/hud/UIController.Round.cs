@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tinwake.Engine.Mathematics;
+using Tinwake.Game.Core;
+using Tinwake.Game.Progression;
+
+namespace Tinwake.Game.Hud;
+
+public sealed partial class UIController
+{
+    // What the round text shows, so it is rewritten only when that changes.
+    private enum RoundShows
+    {
+        Nothing,
+        Round,
+        NextRound,
+        DefendClock,
+    }
+
+    private RoundShows shownRoundKind;
+    private int shownRoundA = int.MinValue;
+    private int shownRoundB = int.MinValue;
+    private int shownDefendHealth = int.MinValue;
+    private int shownDefendHealthMax = int.MinValue;
+    private int shownScore = int.MinValue;
+
+    /// <summary>The round or the countdown to the next one (survival, endless), or the defence clock (defend).</summary>
+    private void Round(float dt)
+    {
+        var t = dt * barSpeed;
+        switch (Global.mode)
+        {
+            case Global.GameMode.survival:
+            case Global.GameMode.endless:
+                if (Global.betweenRounds)
+                {
+                    var time = Global.betweenRoundsTime;
+                    // Rewritten as each whole second passes; the text rounds, as "F0" does.
+                    if (ShowRound(RoundShows.NextRound, (int)time, 0))
+                    {
+                        Write(roundText, HudText.NextRound(HudText.F0(time)));
+                    }
+                }
+                else
+                {
+                    var rounds = Global.mode == Global.GameMode.survival ? SurvivalRounds() : -1;
+                    if (ShowRound(RoundShows.Round, Global.round, rounds))
+                    {
+                        Write(roundText, HudText.Round(Global.round, rounds));
+                    }
+                }
+                if (Global.round > 0)
+                {
+                    HudBar.Move(roundBar, HudBar.Ratio(Global.killsThisRound, Global.robotAmountThisRound), t);
+                }
+                break;
+            case Global.GameMode.defend:
+                var clock = defendClock ?? GameController.current?.defend as IDefendClock;
+                if (clock != null)
+                {
+                    // Whole seconds left, truncated: 125.9 s reads 2:05.
+                    var left = (int)(clock.defendTime - clock.gameTime);
+                    if (ShowRound(RoundShows.DefendClock, left, 0))
+                    {
+                        Write(roundText, HudText.Clock(left));
+                    }
+                    HudBar.Move(roundBar, HudBar.Ratio(clock.gameTime, clock.defendTime), t);
+                }
+                if (Global.defendpointHealth != shownDefendHealth || Global.defendpointHealthMax != shownDefendHealthMax)
+                {
+                    shownDefendHealth = Global.defendpointHealth;
+                    shownDefendHealthMax = Global.defendpointHealthMax;
+                    Write(defendHealthText, HudText.Pair(Global.defendpointHealth, Global.defendpointHealthMax));
+                }
+                break;
+        }
+    }
+
+    /// <summary>Rounds of the survival mode; -1 when no controller says (the text then reads like endless).</summary>
+    private int SurvivalRounds()
+    {
+        var source = survivalRounds ?? GameController.current?.survival as ISurvivalRounds;
+        return source?.rounds ?? -1;
+    }
+
+    private bool ShowRound(RoundShows kind, int a, int b)
+    {
+        if (kind == shownRoundKind && a == shownRoundA && b == shownRoundB)
+        {
+            return false;
+        }
+        shownRoundKind = kind;
+        shownRoundA = a;
+        shownRoundB = b;
+        return true;
+    }
+
+    /// <summary>The score, popping when it changes.</summary>
+    private void PointsAndCash(float dt)
+    {
+        var score = ScoreController.instance?.Score ?? 0;
+        if (points != null)
+        {
+            var k = dt * scaleSpeed;
+            var s = points.LocalScale;
+            points.LocalScale = new Vector2(MathX.Lerp(s.X, 1f, k), MathX.Lerp(s.Y, 1f, k));
+            if (score != lastPoints)
+            {
+                points.LocalScale = new Vector2(popScale);
+            }
+        }
+        lastPoints = score;
+        if (score != shownScore)
+        {
+            shownScore = score;
+            Write(pointsText, HudText.Score(score));
+        }
+    }
+}

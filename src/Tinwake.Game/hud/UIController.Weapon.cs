@@ -1,0 +1,61 @@
+using Tinwake.Engine.Rendering;
+using Tinwake.Game.Core;
+using Tinwake.Game.Weapons;
+
+namespace Tinwake.Game.Hud;
+
+public sealed partial class UIController
+{
+    /// <summary>Below this share of a weapon's full load (clip and reserve) the ammunition shows in the warning colour.</summary>
+    public const float AmmoWarningShare = 0.2f;
+
+    private int shownClip = int.MinValue;
+    private int shownReserve = int.MinValue;
+    private bool weaponInfoShown;
+    private WeaponInstance? shownWeapon;
+    private string? shownSightName;
+    private int shownLevel;
+
+    /// <summary>Clip and reserve, the clip bar, the low-ammunition colour and the weapon's name, sight and level.</summary>
+    private void WeaponStats(float dt)
+    {
+        var clip = Global.clip;
+        var reserve = Global.ammo;
+        if (clip != shownClip || reserve != shownReserve)
+        {
+            shownClip = clip;
+            shownReserve = reserve;
+            Write(ammoText, HudText.Pair(clip, reserve));
+        }
+
+        var weapon = Global.activeWeapon;
+        if (Global.clipSize <= 0)
+        {
+            HudBar.Set(ammoBar, 1f);
+        }
+        else
+        {
+            if (weapon != null && ammoText != null)
+            {
+                var full = Global.clipSize + weapon.weaponLink.maxAmmo;
+                var low = full > 0 && (clip + reserve) / (float)full < AmmoWarningShare;
+                ammoText.Color = low ? ammoWarningColor : ammoNormalColor;
+            }
+            HudBar.Move(ammoBar, HudBar.Ratio(clip, Global.clipSize), dt * barSpeed);
+        }
+
+        var sightName = weapon?.sight.name;
+        var level = weapon?.weapon.level ?? 0;
+        if (!weaponInfoShown || !ReferenceEquals(weapon, shownWeapon) || !string.Equals(sightName, shownSightName, StringComparison.Ordinal) || level != shownLevel)
+        {
+            weaponInfoShown = true;
+            shownWeapon = weapon;
+            shownSightName = sightName;
+            shownLevel = level;
+            Write(weaponInfoText, weapon == null ? string.Empty : HudText.WeaponInfo(weapon.weapon.name, sightName ?? string.Empty, level));
+        }
+    }
+
+    /// <summary>The colour the ammunition text has now.</summary>
+    public Color AmmoColor => ammoText?.Color ?? ammoNormalColor;
+}
