@@ -5,6 +5,7 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Effects;
 using Tinwake.Game.Core;
+using Tinwake.Game.Player;
 using Tinwake.Game.Progression;
 using Tinwake.Game.Settings;
 
@@ -23,8 +24,8 @@ internal static class MatchSetup
     private const int explosionCount = 6;
     private const int largeExplosionCount = 3;
 
-    // Overview: its lens, and drawn over every camera of the player's until it hands over.
-    private const float overviewFieldOfView = 55f;
+    // Overview: drawn over every camera of the player's until it hands over; its lens follows the
+    // field-of-view setting like the player's.
     private const float overviewDepth = 10f;
     private const float overviewFarClip = 400f;
 
@@ -60,9 +61,9 @@ internal static class MatchSetup
         var camera = new GameObject("overview camera") { Tag = CameraController.SceneCamTag };
         camera.Transform.SetPositionAndRotation(overview, MathX.LookRotation(lookAt - overview));
         var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = overviewFieldOfView;
         lens.FarClip = overviewFarClip;
         lens.Depth = overviewDepth;
+        camera.AddComponent<SceneCamController>();
 
         var match = new GameObject("match");
         var gameOver = match.AddComponent<AudioSource>();

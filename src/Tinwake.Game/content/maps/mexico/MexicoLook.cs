@@ -18,6 +18,10 @@ internal sealed class MexicoLook
     public static readonly Color Jade = new(0.28f, 0.62f, 0.54f);
     public static readonly Color Shadowed = new(0.2f, 0.16f, 0.13f);
 
+    // Sky.
+    public static readonly Color Cloud = new(0.98f, 0.97f, 0.93f);
+    public static readonly Color CloudShade = new(0.86f, 0.88f, 0.92f);
+
     // Ground.
     public static readonly Color Earth = new(0.8f, 0.66f, 0.47f);
     public static readonly Color Paving = new(0.96f, 0.8f, 0.58f);
@@ -50,6 +54,7 @@ internal sealed class MexicoLook
         Leaves = new Material("leaves") { Texture = MapTextures.Leaves, TextureScale = new Vector2(0.5f, 0.5f) };
         Wood = new Material("wood") { Texture = MapTextures.Earth, TextureScale = new Vector2(0.5f, 1.5f) };
         Spots = new Material("shade") { Texture = MapTextures.SoftSpot, Transparent = true };
+        Clouds = new Material("clouds") { Unlit = true };
     }
 
     /// <summary>Every stone surface: blocks, trim, stairs, columns.</summary>
@@ -69,4 +74,7 @@ internal sealed class MexicoLook
 
     /// <summary>Soft shade on the ground under trees and pieces.</summary>
     public Material Spots { get; }
+
+    /// <summary>Fair-weather clouds, bright whatever the haze.</summary>
+    public Material Clouds { get; }
 }

@@ -79,6 +79,25 @@ internal static partial class MexicoRuins
             JunglePieces.Bush(map, look.Leaves, new Vector3(x, 0f, z), random.Range(1.2f, 2.2f), random);
         }
 
+        // A few fair-weather clouds, flat-bottomed heaps high over the jungle.
+        for (var i = 0; i < 9; i++)
+        {
+            var angle = (i / 9f * MathF.Tau) + random.Range(-0.25f, 0.25f);
+            var distance = random.Range(190f, 270f);
+            var at = new Vector3(MathF.Sin(angle) * distance, random.Range(55f, 85f), MathF.Cos(angle) * distance);
+            var puffs = 3 + random.Range(0, 3);
+            var cloud = map.Begin(look.Clouds);
+            for (var p = 0; p < puffs; p++)
+            {
+                var radius = random.Range(9f, 16f);
+                var offset = new Vector3(random.Range(-18f, 18f), random.Range(0f, 6f), random.Range(-8f, 8f));
+                var center = at + Vector3.Transform(offset, Yaw(angle * MathX.Rad2Deg));
+                cloud.Builder.Transform = Matrix4x4.CreateScale(new Vector3(1.4f, 0.55f, 1f), center);
+                cloud.Builder.AddSphere(center, radius, p == 0 ? CloudShade : Cloud, 5, 9, smooth: false);
+            }
+            cloud.Builder.Transform = Matrix4x4.Identity;
+        }
+
         // Low green hills far off, half lost in the haze.
         for (var i = 0; i < 12; i++)
         {

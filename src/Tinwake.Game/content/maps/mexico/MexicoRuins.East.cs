@@ -19,6 +19,7 @@ internal static partial class MexicoRuins
         var depth = 30f;
         var width = HalfWidth - porticoWest;
         map.Block(look.Stone, new Vector3(porticoWest + (width * 0.5f), PorticoTop * 0.5f, 0f), new Vector3(width, PorticoTop, depth), SandstoneWorn);
+        map.Box(look.Floor, new Vector3(porticoWest + (width * 0.5f), PorticoTop + 0.01f, 0f), new Vector3(width - 0.1f, 0.02f, depth - 0.1f), Yaw(0f), Paving * 0.92f);
         map.Box(look.Stone, new Vector3(porticoWest + 0.05f, PorticoTop - 0.05f, 0f), new Vector3(0.2f, 0.1f, depth), Yaw(0f), SandstonePale);
 
         // The colonnade on its edge: some columns still carry their lintels, some are stumps.

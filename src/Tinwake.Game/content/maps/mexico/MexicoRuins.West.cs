@@ -17,6 +17,8 @@ internal static partial class MexicoRuins
         var depth = terraceBack - terraceFront;
         var center = new Vector3(-HalfWidth + (width * 0.5f), TerraceTop * 0.5f, (terraceFront + terraceBack) * 0.5f);
         map.Block(look.Stone, center, new Vector3(width, TerraceTop, depth), Sandstone);
+        // Flagstones laid over its top.
+        map.Box(look.Floor, new Vector3(center.X, TerraceTop + 0.01f, center.Z), new Vector3(width - 0.1f, 0.02f, depth - 0.1f), Yaw(0f), Paving);
         // A terracotta course under the terrace's lip, and the lip itself a little proud.
         map.Box(look.Stone, new Vector3(terraceEdge + 0.04f, TerraceTop - 0.35f, center.Z), new Vector3(0.1f, 0.4f, depth), Yaw(0f), Terracotta);
         map.Box(look.Stone, new Vector3(terraceEdge + 0.08f, TerraceTop - 0.06f, center.Z), new Vector3(0.2f, 0.12f, depth + 0.1f), Yaw(0f), SandstonePale);
