@@ -22,6 +22,7 @@ public static class TinwakeGame
         Content.Weapons.WeaponTemplates.Register(world);
         Content.Weapons.WeaponTemplates.RegisterGalleryScene(world);
         Content.Robots.Gallery.RobotsGalleryScene.Register(world);
+        Content.Robots.RobotTemplates.Register(world);
         Content.Hud.HudContent.Register(world);
     }
 

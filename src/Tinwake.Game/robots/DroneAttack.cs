@@ -73,6 +73,9 @@ public sealed class DroneAttack : Component
     /// <summary>The shot's sound (template data).</summary>
     public AudioSource? attackSource;
 
+    /// <summary>The animations, whose attack clip kicks the gun at each shot, or none (template data).</summary>
+    public RobotAnimations? anim;
+
     private PhysicsWorld? physics;
 
     /// <summary>The drone's root transform.</summary>
@@ -143,6 +146,7 @@ public sealed class DroneAttack : Component
     private void Fire()
     {
         attackSource?.PlayOneShot(attackSource.Clip);
+        anim?.PlayAttackAnim();
         for (var i = 0; i < muzzleFlash.Count; i++)
         {
             muzzleFlash[i].Play();

@@ -85,6 +85,9 @@ public sealed class HovercraftAttack : Component
     /// <summary>The shot's sound (template data).</summary>
     public AudioSource? hovercraftAttackSource;
 
+    /// <summary>The animations, whose attack clip kicks the gun at each shot, or none (template data).</summary>
+    public RobotAnimations? anim;
+
     private PhysicsWorld? physics;
 
     /// <summary>The hovercraft's root transform.</summary>
@@ -176,6 +179,7 @@ public sealed class HovercraftAttack : Component
     private void Fire()
     {
         hovercraftAttackSource?.PlayOneShot(hovercraftAttackSource.Clip);
+        anim?.PlayAttackAnim();
         for (var i = 0; i < muzzleFlash.Count; i++)
         {
             muzzleFlash[i].Play();

@@ -5,6 +5,7 @@ using Tinwake.Engine.Particles;
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
+using EngineAnimation = Tinwake.Engine.Animation.Animation;
 
 namespace Tinwake.Game.Robots;
 
@@ -54,6 +55,11 @@ public sealed class MechAttack : Component
     /// <summary>The shot's sound (template data).</summary>
     public AudioSource? mechAttackSource;
 
+    /// <summary>The animation player and one recoil clip per muzzle, same order, or none (template data).</summary>
+    public EngineAnimation? recoilAnim;
+
+    public readonly List<string> recoilClips = [];
+
     private PhysicsWorld? physics;
 
     /// <summary>The mech's root transform.</summary>
@@ -88,6 +94,10 @@ public sealed class MechAttack : Component
         if (index < muzzleFlashes.Count)
         {
             muzzleFlashes[index].Play();
+        }
+        if (recoilAnim != null && index < recoilClips.Count)
+        {
+            recoilAnim.Play(recoilClips[index]);
         }
         var muzzle = muzzlePositions[index];
         var player = Global.PlayerTarget;
