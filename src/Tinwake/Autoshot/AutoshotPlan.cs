@@ -10,6 +10,17 @@ namespace Tinwake.Autoshot;
 /// is steady) the picture is taken.</summary>
 internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.GameMode Mode, AutoshotTarget Target, bool Aim, bool Fire, int FramesAfterShot)
 {
+    /// <summary>Stores the starting weapon and its sight and sets the mode, as the armory and the main menu would before the match.</summary>
+    public void Prepare()
+    {
+        Prefs.SetString(List.startingWeaponKey, WeaponSku);
+        if (SightSku != null)
+        {
+            Prefs.SetString(WeaponSku + List.sightKeyEnd, SightSku);
+        }
+        Global.mode = Mode;
+    }
+
     public static AutoshotPlan For(AutoshotScenario scenario) => scenario switch
     {
         // A rifle from the hip: the frame after the shot, its flash at its brightest.

@@ -2,7 +2,6 @@ using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Raylib;
 using Tinwake.Engine.Raylib.Audio;
 using Tinwake.Engine.Raylib.Windowing;
-using Tinwake.Game.Core;
 
 namespace Tinwake.Autoshot;
 
@@ -52,12 +51,7 @@ internal static class AutoshotRun
         host.World.Log = errors.WriteLine;
         RaylibEffects.Install(backend, host.World);
         using var storage = RunStorage.Open(host, errors, folder);
-        Prefs.SetString(List.startingWeaponKey, plan.WeaponSku);
-        if (plan.SightSku != null)
-        {
-            Prefs.SetString(plan.WeaponSku + List.sightKeyEnd, plan.SightSku);
-        }
-        MatchOptions.Apply(options with { MatchMode = plan.Mode });
+        plan.Prepare();
         var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)
         {
