@@ -352,7 +352,7 @@ public class SteeringTests : CoreTest
 
         var moved = Vector3.Distance(from, robot.Transform.Position);
         Assert.True(moved > 0.01f);
-        Assert.Equal(moved * HeadlessFrame * effects.trackSpeedMultiplier, effects.trackMat.TextureOffset.Y - scroll, 5);
+        Assert.Equal(moved * headlessFrame * effects.trackSpeedMultiplier, effects.trackMat.TextureOffset.Y - scroll, 5);
         // Its own material: the template's other robots do not scroll with it.
         var other = arena.Roster.robot01_pool.First(r => r != robot).GetComponent<RobotMovementEffects>()!;
         Assert.NotSame(effects.trackMat, other.trackMat);
@@ -400,7 +400,7 @@ public class SteeringTests : CoreTest
         Assert.Equal(0f, walk.Speed);
     }
 
-    private const float HeadlessFrame = 1f / 60f;
+    private const float headlessFrame = 1f / 60f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
