@@ -1,0 +1,46 @@
+using Tinwake.Game.Core;
+using Tinwake.Game.Progression;
+
+namespace Tinwake.Game.Modes;
+
+/// <summary>
+/// Endless: rounds until the player falls. Rounds 1 to 10 follow its table, every later round takes one of the
+/// ten rows at random. Each round pays its experience and credits as it starts, the first included.
+/// </summary>
+public sealed class EndlessModeController : RoundModeController
+{
+    public EndlessModeController()
+        : base(RoundTables.Endless)
+    {
+    }
+
+    /// <summary>The endless controller of the running scene, set when it is created.</summary>
+    public static EndlessModeController? current { get; private set; }
+
+    protected override int[] RowFor(int round) => round <= robotAmounts.Count
+        ? robotAmounts[round - 1]
+        : robotAmounts[World.Random.Range(0, robotAmounts.Count)];
+
+    protected override void RoundStarting()
+    {
+        var score = ScoreController.instance;
+        if (score != null)
+        {
+            score.Xp = List.xpEndlessRound;
+            score.Credits = List.creditsEndlessRound;
+        }
+    }
+
+    // Endless has no win: a cleared round is followed by the pause and the next one.
+    protected override bool RoundCleared() => false;
+
+    protected override void Awake() => current = this;
+
+    protected override void OnDestroy()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

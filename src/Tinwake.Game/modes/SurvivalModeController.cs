@@ -1,0 +1,51 @@
+using Tinwake.Game.Core;
+using Tinwake.Game.Progression;
+
+namespace Tinwake.Game.Modes;
+
+/// <summary>
+/// Survival: ten rounds from its own table (a round beyond the table repeats the last row). Each cleared
+/// round but the last pays its experience and credits; clearing round <see cref="rounds"/> wins the match.
+/// </summary>
+public sealed class SurvivalModeController : RoundModeController
+{
+    public SurvivalModeController()
+        : base(RoundTables.Survival)
+    {
+    }
+
+    /// <summary>The survival controller of the running scene, set when it is created.</summary>
+    public static SurvivalModeController? current { get; private set; }
+
+    /// <summary>The round whose clearing wins the match (scene data).</summary>
+    public int rounds { get; set; } = 10;
+
+    protected override int[] RowFor(int round) => robotAmounts[Math.Min(round, robotAmounts.Count) - 1];
+
+    protected override bool RoundCleared()
+    {
+        if (currentRound == rounds && !Global.gameOver)
+        {
+            Global.betweenRounds = false;
+            Events.TryGameover(Global.GameoverState.survival_win);
+            return true;
+        }
+        var score = ScoreController.instance;
+        if (score != null)
+        {
+            score.Xp = List.xpSurvivalRound;
+            score.Credits = List.creditsSurvivalRound;
+        }
+        return false;
+    }
+
+    protected override void Awake() => current = this;
+
+    protected override void OnDestroy()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}
