@@ -1,3 +1,4 @@
+using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Hud;
@@ -51,7 +52,7 @@ public sealed partial class UIController
     }
 
     // Each group is switched only when its state differs, so a steady display enables and disables nothing.
-    private void ShowOnly(Tinwake.Engine.Scenes.GameObject? shown)
+    private void ShowOnly(GameObject? shown)
     {
         Show(healthGroup, ReferenceEquals(shown, healthGroup));
         Show(armorGroup, ReferenceEquals(shown, armorGroup));

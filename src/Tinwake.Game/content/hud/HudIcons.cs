@@ -140,7 +140,7 @@ internal static class HudIcons
             for (var x = 0; x < n; x++)
             {
                 var p = new Vector2((((x + 0.5f) / n) * 2f) - 1f, (((y + 0.5f) / n) * 2f) - 1f);
-                var t = Math.Clamp(1f - p.Length(), 0f, 1f);
+                var t = Math.Clamp((1f - p.Length()) / 0.7f, 0f, 1f);
                 var i = ((y * n) + x) * 4;
                 data[i] = 255;
                 data[i + 1] = 255;

@@ -12,7 +12,7 @@ internal static class HudTuning
     // Palette: white on dark translucent panels, one amber accent, warning red, success green.
     public static readonly Color PanelColor = new(0.04f, 0.05f, 0.07f, 0.62f);
     public static readonly Color PanelEdge = new(1f, 1f, 1f, 0.08f);
-    public static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.4f);
     public static readonly Color Track = new(1f, 1f, 1f, 0.14f);
     public static readonly Color TextColor = Color.White;
     public static readonly Color Muted = new(0.82f, 0.85f, 0.9f, 0.72f);
@@ -27,6 +27,7 @@ internal static class HudTuning
     public const float Margin = 22f;                 // screen edge
     public const float CornerRadius = 10f;           // panels
     public const float ShadowBlur = 14f;             // panels
+    public const float ShadowDrop = 3f;              // panels
 
     // Health, armour and revive (lower left).
     public static readonly Vector2 VitalsSize = new(296f, 84f);
@@ -65,8 +66,8 @@ internal static class HudTuning
     public const float FeedLineFont = 17f;           // lines
     public const float FeedLineHeight = 23f;         // lines
     public const int FeedLines = 8;                  // one per name of the interaction table
-    public static readonly Color FeedHaze = new(0f, 0f, 0f, 0.32f);             // behind the feed
-    public static readonly Vector2 FeedHazeSize = new(360f, 170f);  // behind the feed
+    public static readonly Color FeedHaze = new(0f, 0f, 0f, 0.5f);  // behind the feed
+    public static readonly Vector2 FeedHazeSize = new(400f, 190f);  // behind the feed
 
     // Information line (top left).
     public const float InfoFont = 13f;               // line
@@ -78,7 +79,7 @@ internal static class HudTuning
     public const float CrosshairFadeSpeed = 12f;     // aim
     public const float FeedTimeLimit = 3f;           // feed life
     public const float ScoreSmoothTime = 0.22f;      // count-up
-    public const float FeedFadeSpeed = 7f;           // feed
+    public const float FeedFadeSpeed = 12f;          // feed
     public const float VignetteFadeSpeed = 2.2f;     // pickups
     public const float HitmarkerFadeSpeed = 9f;      // markers
     public const float HitmarkerStayTime = 0.12f;    // markers

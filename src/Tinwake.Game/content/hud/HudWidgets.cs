@@ -9,7 +9,10 @@ namespace Tinwake.Game.Content.Hud;
 internal static class HudWidgets
 {
     private static readonly UiStyle style = new() { CornerRadius = HudTuning.CornerRadius };
+    private static Sprite? shadowSprite;
     private static Sprite? barSprite;
+
+    private static Sprite ShadowSprite => shadowSprite ??= GeneratedSprites.SoftShadow(HudTuning.CornerRadius + ShadowBlur, ShadowBlur);
 
     private static Sprite BarSprite => barSprite ??= GeneratedSprites.RoundedRect(2.5f);
 
@@ -28,8 +31,10 @@ internal static class HudWidgets
     /// <summary>Gives an element the panel's shadow, face and hairline edge (drawn under whatever it holds).</summary>
     public static void AddPanelFace(RectTransform rt, Color? face = null)
     {
-        var shadow = Picture(rt, "shadow", Shadow, style.Shadow, ImageType.Sliced);
-        shadow.RectTransform.Stretch(-ShadowBlur * 0.6f, -ShadowBlur * 0.9f, -ShadowBlur * 0.6f, -ShadowBlur * 0.3f);
+        var shadow = Picture(rt, "shadow", Shadow, ShadowSprite, ImageType.Sliced);
+        // The shadow's soft edge lies wholly outside the panel, so the translucent face darkens evenly instead of
+        // showing the edge of the shadow through it; a little lower than the panel, as if lit from above.
+        shadow.RectTransform.Stretch(-ShadowBlur, -ShadowBlur - ShadowDrop, -ShadowBlur, -ShadowBlur + ShadowDrop);
         var panel = Picture(rt, "face", face ?? PanelColor, style.Rounded, ImageType.Sliced);
         panel.RectTransform.Stretch();
         var edge = Picture(rt, "edge", PanelEdge, style.Outline, ImageType.Sliced);
