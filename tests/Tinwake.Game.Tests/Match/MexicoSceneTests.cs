@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinwake.Engine.Particles;
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
@@ -132,6 +133,39 @@ public class MexicoSceneTests : MatchTest
         Assert.True(sentry.GameObject.ActiveSelf);
         Assert.Equal(sentry.maxHealth, sentry.currentHealth);
         Assert.Equal(1, Global.Robots);
+    }
+
+    [Fact]
+    public void A_crippled_sentry_sparks_flashes_and_its_accents_stutter_until_a_fresh_one_stands()
+    {
+        Play();
+        var sentry = One<RobotHealth>();
+        var systems = new List<ParticleSystem>();
+        sentry.GameObject.GetComponentsInChildren(systems);
+        var renderers = new List<MeshRenderer>();
+        sentry.GameObject.GetComponentsInChildren(renderers);
+        var glow = renderers.Select(r => r.Material!).Distinct().Single(m => m.Name == "sentry glow");
+        var lit = glow.Color;
+
+        sentry.DoDamageAndReturnKill(200f, headshot: false);
+        var seen = new HashSet<Color>();
+        for (var i = 0; i < 60; i++)
+        {
+            Host.Step();
+            seen.Add(glow.Color);
+        }
+
+        Assert.True(sentry.disabled);
+        Assert.All(systems, s => Assert.True(s.IsEmitting, s.GameObject.Name));
+        Assert.True(seen.Count > 3, "The accents did not flicker.");
+        Assert.Contains(seen, c => c.R < lit.R * 0.5f);
+
+        sentry.DoDamageAndReturnKill(1000f, headshot: false);
+        Host.RunFor(4.5f);
+        Assert.True(sentry.GameObject.ActiveSelf);
+        Host.Step();
+        Assert.Equal(lit, glow.Color);
+        Assert.All(systems, s => Assert.False(s.IsEmitting, s.GameObject.Name));
     }
 
     private static IEnumerable<GameObject> Parts(RobotHealth robot)

@@ -32,8 +32,7 @@ internal static class SentryTarget
     private static readonly Color platingLight = new(0.6f, 0.67f, 0.76f);
     private static readonly Color joints = new(0.16f, 0.18f, 0.22f);
     private static readonly Color hazard = new(0.86f, 0.62f, 0.16f);
-    private static readonly Color glowColour = new(1f, 0.36f, 0.12f);
-    private static readonly Color glowLight = new(1f, 0.32f, 0.08f);
+    private static readonly Color glowColour = new(1f, 0.4f, 0.14f);
 
     /// <summary>Builds the sentry inactive at <paramref name="foot"/>, facing <paramref name="yaw"/> degrees.</summary>
     public static RobotHealth Build(Vector3 foot, float yaw)
@@ -44,7 +43,8 @@ internal static class SentryTarget
         root.Transform.SetPositionAndRotation(foot, MathX.FromEuler(0f, yaw, 0f));
 
         var metal = new Material("sentry");
-        var glow = new Material("sentry glow") { Color = glowColour, Emission = glowLight };
+        // Unlit, so the accents glow the same in sun and shade, and a flicker is plain to see.
+        var glow = new Material("sentry glow") { Color = glowColour, Unlit = true };
 
         var body = HitPart(root, "body", Hit.bodyTag, new Vector3(0f, 1.1f, 0.02f), new Vector3(0.95f, 2f, 0.66f));
         var head = HitPart(root, "head", Hit.headTag, new Vector3(0f, 2.27f, 0f), new Vector3(0.5f, 0.42f, 0.48f));
@@ -62,12 +62,13 @@ internal static class SentryTarget
         health.sparksOffset = new Vector3(0f, 0.3f, 0.35f);
         health.objectsForLayerChange.Add(body);
         health.objectsForLayerChange.Add(head);
-        health.sparks = Sparks(root);
+        health.sparks = Sparks(root, out var arcs);
 
         var flicker = root.AddComponent<AccentFlicker>();
         flicker.health = health;
         flicker.glow = glow;
-        flicker.lit = glowLight;
+        flicker.lit = glowColour;
+        flicker.arcs = arcs;
         return health;
     }
 
@@ -155,7 +156,7 @@ internal static class SentryTarget
     }
 
     // Sparks spitting from the torso while the sentry is disabled: a steady crackle with now and then a gout.
-    private static ParticleSystem Sparks(GameObject root)
+    private static ParticleSystem Sparks(GameObject root, out ParticleSystem arc)
     {
         var obj = new GameObject("disabled sparks") { Layer = Layers.Robot };
         obj.Transform.SetParent(root.Transform, false);
@@ -165,15 +166,15 @@ internal static class SentryTarget
         sparks.PlayOnAwake = false;
         sparks.Looping = true;
         sparks.Duration = 0.9f;
-        sparks.EmissionRate = 16f;
-        sparks.AddBurst(0.35f, 9);
-        sparks.MaxParticles = 64;
+        sparks.EmissionRate = 40f;
+        sparks.AddBurst(0.35f, 18);
+        sparks.MaxParticles = 96;
         sparks.ConeAngle = 55f;
         sparks.ShapeRadius = 0.2f;
-        sparks.StartSpeed = new FloatRange(1.5f, 4.5f);
-        sparks.StartLifetime = new FloatRange(0.2f, 0.55f);
-        sparks.StartSize = new FloatRange(0.02f, 0.04f);
-        sparks.Stretch = 0.025f;
+        sparks.StartSpeed = new FloatRange(1.5f, 5f);
+        sparks.StartLifetime = new FloatRange(0.25f, 0.6f);
+        sparks.StartSize = new FloatRange(0.045f, 0.075f);
+        sparks.Stretch = 0.035f;
         sparks.GravityModifier = 1.2f;
         sparks.Blend = ParticleBlend.Additive;
         sparks.Sprite = ParticleSprite.Spark;
@@ -181,6 +182,25 @@ internal static class SentryTarget
             (0f, new Color(1f, 0.95f, 0.7f)),
             (0.4f, new Color(1f, 0.55f, 0.15f)),
             (1f, new Color(0.7f, 0.15f, 0.03f, 0f)));
+
+        // And now and then a short arc flashing where the plating is split.
+        var arcs = new GameObject("disabled arcs") { Layer = Layers.Robot };
+        arcs.Transform.SetParent(obj.Transform, false);
+        arc = arcs.AddComponent<ParticleSystem>();
+        arc.PlayOnAwake = false;
+        arc.Looping = true;
+        arc.Duration = 0.9f;
+        arc.EmissionRate = 7f;
+        arc.AddBurst(0.35f, 2);
+        arc.MaxParticles = 8;
+        arc.ShapeRadius = 0.25f;
+        arc.StartSpeed = 0f;
+        arc.StartLifetime = new FloatRange(0.07f, 0.14f);
+        arc.StartSize = new FloatRange(0.3f, 0.55f);
+        arc.StartRotation = new FloatRange(0f, 360f);
+        arc.Blend = ParticleBlend.Additive;
+        arc.Sprite = ParticleSprite.Flash;
+        arc.StartColor = new Color(1f, 0.9f, 0.65f);
         return sparks;
     }
 }
