@@ -50,23 +50,6 @@ public sealed partial class UIController
         }
     }
 
-    /// <summary>The feed's lines top to bottom, as its texts read ("HEADSHOT 2x"); empty lines are left out.</summary>
-    public int FeedLineCount
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < interactionLines.Length; i++)
-            {
-                if (interactionLines[i].Enabled && interactionLines[i].Value.Length > 0)
-                {
-                    n++;
-                }
-            }
-            return n;
-        }
-    }
-
     /// <summary>Writes one line per group, newest first, and the total the feed counts towards.</summary>
     private void RebuildFeed()
     {

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Tinwake.Engine.Mathematics;
 using Tinwake.Game.Core;
-using Tinwake.Game.Progression;
 
 namespace Tinwake.Game.Hud;
 
@@ -21,7 +18,6 @@ public sealed partial class UIController
     private int shownRoundB = int.MinValue;
     private int shownDefendHealth = int.MinValue;
     private int shownDefendHealthMax = int.MinValue;
-    private int shownScore = int.MinValue;
 
     /// <summary>The round or the countdown to the next one (survival, endless), or the defence clock (defend).</summary>
     private void Round(float dt)
@@ -92,27 +88,5 @@ public sealed partial class UIController
         shownRoundA = a;
         shownRoundB = b;
         return true;
-    }
-
-    /// <summary>The score, popping when it changes.</summary>
-    private void PointsAndCash(float dt)
-    {
-        var score = ScoreController.instance?.Score ?? 0;
-        if (points != null)
-        {
-            var k = dt * scaleSpeed;
-            var s = points.LocalScale;
-            points.LocalScale = new Vector2(MathX.Lerp(s.X, 1f, k), MathX.Lerp(s.Y, 1f, k));
-            if (score != lastPoints)
-            {
-                points.LocalScale = new Vector2(popScale);
-            }
-        }
-        lastPoints = score;
-        if (score != shownScore)
-        {
-            shownScore = score;
-            Write(pointsText, HudText.Score(score));
-        }
     }
 }

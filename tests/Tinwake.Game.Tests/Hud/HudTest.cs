@@ -40,7 +40,7 @@ public abstract class HudTest : CoreTest, IDisposable
 
     protected Transform PlayerObject { get; private set; } = null!;
 
-    /// <summary>Rounds of the survival mode the display is told about; null leaves it to the match's controller.</summary>
+    /// <summary>The survival rounds and the defence clock the display is told about.</summary>
     protected FakeModes Modes { get; } = new();
 
     /// <summary>Loads the scene in <paramref name="mode"/> with a player standing, and runs its first frame.</summary>
