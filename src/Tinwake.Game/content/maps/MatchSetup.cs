@@ -64,6 +64,8 @@ internal static class MatchSetup
         lens.FarClip = overviewFarClip;
         lens.Depth = overviewDepth;
         camera.AddComponent<SceneCamController>();
+        // Hears the opening; the player's own listener, switched on later, takes over from it.
+        camera.AddComponent<AudioListener>();
 
         var match = new GameObject("match");
         var gameOver = match.AddComponent<AudioSource>();
