@@ -58,7 +58,7 @@ public sealed class RaylibBackend : IPlatformBackend
         window = new RaylibWindow(options);
         try
         {
-            scene = new SceneRenderer();
+            scene = new SceneRenderer { ShadowsEnabled = options.Shadows };
         }
         catch
         {
@@ -83,6 +83,16 @@ public sealed class RaylibBackend : IPlatformBackend
 
     /// <summary>True when the sound device opened.</summary>
     public bool AudioReady => audio.IsReady;
+
+    /// <summary>Draws the sun's shadows from the next frame on (see <see cref="RaylibOptions.Shadows"/>).</summary>
+    public bool Shadows
+    {
+        get => scene.ShadowsEnabled;
+        set => scene.ShadowsEnabled = value;
+    }
+
+    /// <summary>Why shadows could not be drawn on this driver (they stay off), or null.</summary>
+    public string? ShadowProblem => scene.ShadowProblem;
 
     /// <summary>The extra passes, run in order after the scene meshes of each camera and after all cameras.</summary>
     public IReadOnlyList<IRenderPass> Passes => passes;

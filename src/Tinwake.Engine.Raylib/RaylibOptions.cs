@@ -25,6 +25,10 @@ public sealed record RaylibOptions
     /// <summary>Frame-rate cap; 0 leaves it to vertical sync (or uncapped).</summary>
     public int TargetFrameRate { get; init; }
 
+    /// <summary>Draws the sun's shadows. Off by default: in software GL they cost more of the frame than they are worth
+    /// (figures in bench/README.md); a settings menu can turn them on with <see cref="RaylibBackend.Shadows"/>.</summary>
+    public bool Shadows { get; init; }
+
     /// <summary>Shows Raylib's informational log lines (otherwise only its warnings and errors).</summary>
     public bool VerboseLog { get; init; }
 }

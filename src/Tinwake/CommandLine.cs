@@ -22,6 +22,7 @@ internal static class CommandLine
           --screenshot FILE     draw the frames (30 unless --frames), save the last one as a PNG, exit
           --debug-draw          start with the debug view on: collider outlines, the navigation grid,
                                 agents' paths (F3 toggles it)
+          --shadows on|off      draw the sun's shadows (default off: see bench/README.md for their cost)
           --verify-png FILE     check that FILE is a PNG that is not blank; exit 0 if so, 1 if not
           --help                show this text
 
@@ -117,6 +118,13 @@ internal static class CommandLine
                 case "--debug-draw":
                     error = inlineValue != null ? "--debug-draw takes no value." : null;
                     options = options with { DebugDraw = true };
+                    break;
+                case "--shadows":
+                    if (TakeValue(args, ref i, name, inlineValue, out var shadows, out error))
+                    {
+                        error = shadows is "on" or "off" ? null : $"--shadows wants on or off, not \"{shadows}\".";
+                        options = options with { Shadows = shadows == "on" };
+                    }
                     break;
                 case "--verify-png":
                     if (TakeValue(args, ref i, name, inlineValue, out var verify, out error))

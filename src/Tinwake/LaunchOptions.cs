@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Starts with the debug view (collider outlines, navigation grid, paths) on.</summary>
     public bool DebugDraw { get; init; }
 
+    /// <summary>Draws the sun's shadows in the window.</summary>
+    public bool Shadows { get; init; }
+
     /// <summary>The PNG that <see cref="LaunchMode.VerifyPng"/> checks.</summary>
     public string? VerifyPngPath { get; init; }
 

@@ -20,7 +20,7 @@ internal static class WindowRun
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(new RaylibOptions { Width = options.Width, Height = options.Height }, errors.WriteLine);
+            backend = new RaylibBackend(new RaylibOptions { Width = options.Width, Height = options.Height, Shadows = options.Shadows }, errors.WriteLine);
         }
         catch (WindowUnavailableException e)
         {
@@ -65,7 +65,8 @@ internal static class WindowRun
             statistics.Add(Stopwatch.GetTimestamp() - start);
         }
         host.Quit();
-        output.WriteLine(statistics.Describe($"Window {backend.Window.Width}x{backend.Window.Height}, {host.World.Rendering.LastDrawCalls} draw calls"));
+        var shadows = backend.Shadows ? backend.ShadowProblem == null ? ", shadows on" : ", no shadows (" + backend.ShadowProblem + ")" : string.Empty;
+        output.WriteLine(statistics.Describe($"Window {backend.Window.Width}x{backend.Window.Height}, {host.World.Rendering.LastDrawCalls} draw calls{shadows}"));
         if (options.ScreenshotPath == null)
         {
             return Launcher.Success;

@@ -33,6 +33,32 @@ public static class GlConvention
         View(camera.ViewMatrix) * Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
     /// <summary>
+    /// World to GL eye space of a directional light (row vectors): an eye at <paramref name="centre"/> turned by
+    /// <paramref name="rotation"/>, looking along the light's +Z, mirrored as camera views are so that faces wind
+    /// in the light's view as they do in a camera's.
+    /// </summary>
+    public static Matrix4x4 LightView(Quaternion rotation, Vector3 centre)
+    {
+        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre);
+        Matrix4x4.Invert(world, out var view);
+        return View(view);
+    }
+
+    /// <summary>
+    /// The standard OpenGL orthographic projection (glOrtho: the box <paramref name="left"/>…<paramref name="right"/>,
+    /// <paramref name="bottom"/>…<paramref name="top"/> at distances <paramref name="near"/>…<paramref name="far"/>
+    /// down −Z becomes −1…1 on every axis), in row-vector form.
+    /// </summary>
+    public static Matrix4x4 Orthographic(float left, float right, float bottom, float top, float near, float far) => new(
+        2f / (right - left), 0, 0, 0,
+        0, 2f / (top - bottom), 0, 0,
+        0, 0, -2f / (far - near), 0,
+        -(right + left) / (right - left), -(top + bottom) / (top - bottom), -(far + near) / (far - near), 1);
+
+    /// <summary>Clip space (−1…1) to texture space (0…1 on x, y and depth): what a shadow lookup wants.</summary>
+    public static readonly Matrix4x4 ClipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+
+    /// <summary>
     /// A row-vector matrix as the value rlgl uploads with glUniformMatrix4fv, so that the shader's
     /// <c>matrix * vector</c> computes what <c>vector * matrix</c> computes here.
     /// </summary>

@@ -25,6 +25,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogParams;
     private readonly int cameraPosition;
+    private readonly int shadowMatrix;
+    private readonly int shadowMap;
+    private readonly int shadowParams;
 
     public LitShader()
     {
@@ -54,6 +57,9 @@ internal sealed unsafe class LitShader : IDisposable
         fogColor = Uniform("fogColor"u8);
         fogParams = Uniform("fogParams"u8);
         cameraPosition = Uniform("cameraPosition"u8);
+        shadowMatrix = Uniform("shadowMatrix"u8);
+        shadowMap = Uniform("shadowMap"u8);
+        shadowParams = Uniform("shadowParams"u8);
         Attributes = new VertexAttributes(
             Attribute("vertexPosition"u8), Attribute("vertexTexCoord"u8), Attribute("vertexNormal"u8), Attribute("vertexColor"u8));
     }
@@ -77,6 +83,27 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(cameraPosition, eye);
         SetInt(texture, 0);
         SetFog(settings, settings.FogColor);
+    }
+
+    /// <summary>Samples <paramref name="map"/> (bound on texture unit 1) for the sun's shadow, or draws without one when null.</summary>
+    public void SetShadows(ShadowMap? map)
+    {
+        if (map == null)
+        {
+            var off = Vector4.Zero;
+            Rlgl.SetUniform(shadowParams, &off, (int)ShaderUniformDataType.Vec4, 1);
+            return;
+        }
+        var projection = map.Projection;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(map.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        SetInt(shadowMap, 1);
+        Rlgl.SetUniformMatrix(shadowMatrix, GlConvention.ToUniform(projection.WorldToTexture));
+        // About a texel and a half of depth: enough for sloped faces, too little to detach shadows from their casters.
+        var bias = 1.5f * projection.TexelSize / projection.DepthRange;
+        var parameters = new Vector4(1f, 1f / ShadowMap.Size, bias, ShadowMap.Distance);
+        Rlgl.SetUniform(shadowParams, &parameters, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     /// <summary>Sets the fog; additive surfaces fade to black rather than to the fog's colour.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Scenes;
 using Color = Tinwake.Engine.Rendering.Color;
 
 namespace Tinwake.Engine.Raylib.Rendering;
@@ -20,9 +21,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<SortedDraw> additive = new(128);
     private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     private long refreshedFrame = -1;
+    private ShadowMap? shadowMap;
+    private bool shadowsFailed;
+    private bool shadowsReady;
 
     /// <summary>Meshes on the GPU (for diagnostics).</summary>
     public int UploadedMeshes => resources.MeshCount;
+
+    /// <summary>Draws the sun's shadows (a depth map rendered from the light each frame).</summary>
+    public bool ShadowsEnabled { get; set; }
+
+    /// <summary>Why shadows could not be made on this driver, or null.</summary>
+    public string? ShadowProblem { get; private set; }
 
     /// <summary>Clears for <paramref name="camera"/> and draws what it sees.</summary>
     public void DrawCamera(Camera camera, RenderContext context)
@@ -34,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
             // What the destroy queue removed after the late updates leaves its batch before this frame is drawn.
             refreshedFrame = world.Time.FrameCount;
             world.GetSystem<StaticBatcher>()?.Refresh();
+            shadowsReady = RenderShadows(world, camera, context);
         }
         CameraClearing.Clear(camera, settings, context.Width, context.Height, context);
 
@@ -44,6 +55,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         var eye = camera.Transform.Position;
         shader.Begin(settings, world.Rendering.Sun, eye);
+        shader.SetShadows(shadowsReady ? shadowMap : null);
         Rlgl.ActiveTextureSlot(0);
 
         blended.Clear();
@@ -97,8 +109,32 @@ internal sealed class SceneRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        shadowMap?.Dispose();
         resources.Dispose();
         shader.Dispose();
+    }
+
+    /// <summary>Renders the frame's shadow map, fitted to the main camera (else the first one drawn); false when there is none.</summary>
+    private bool RenderShadows(GameWorld world, Camera first, RenderContext context)
+    {
+        var sun = world.Rendering.Sun;
+        if (!ShadowsEnabled || shadowsFailed || sun == null || !sun.IsActiveAndEnabled || sun.Intensity <= 0f)
+        {
+            return false;
+        }
+        if (shadowMap == null)
+        {
+            shadowMap = ShadowMap.Create(shader.Attributes, out var problem);
+            if (shadowMap == null)
+            {
+                shadowsFailed = true;
+                ShadowProblem = problem;
+                return false;
+            }
+        }
+        var camera = world.Rendering.MainCamera ?? first;
+        context.CountDrawCalls(shadowMap.Render(world, camera, sun, context.Aspect, shader.Attributes, resources));
+        return true;
     }
 
     private void Draw(MeshRenderer renderer, RenderContext context)

@@ -13,7 +13,7 @@ namespace Tinwake.Engine.Rendering;
 /// <see cref="SceneManager.SceneLoaded"/> fires, so scene builders only mark what never moves. Static renderers
 /// made later (a template instantiated during play) stay as they are unless <see cref="Batch"/> is called again.
 /// Transparent and additive surfaces are left alone (they are sorted back to front per object), and so is a
-/// group of one (merging it saves nothing). After each frame's late updates, a source switched off, destroyed,
+/// group of one, or a piece that fills a mesh by itself (merging it saves nothing). After each frame's late updates, a source switched off, destroyed,
 /// moved or changed is released from its batch and draws itself again.
 /// </para>
 /// </summary>
@@ -22,6 +22,40 @@ public sealed class StaticBatcher : IEngineSystem
     private readonly List<StaticBatch> batches = new(32);
     private readonly List<MeshRenderer> candidates = new(256);
     private GameWorld? world;
+    private bool enabled = true;
+
+    /// <summary>
+    /// Batches scenes as they load (the default). Switching it off hands every source back to draw itself
+    /// (to compare the draw calls, or to look for a fault in a merge); switching it on merges again at once.
+    /// </summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+            enabled = value;
+            if (value)
+            {
+                if (world != null)
+                {
+                    Batch();
+                }
+                return;
+            }
+            foreach (var batch in batches)
+            {
+                batch.ReleaseAll();
+                // Off at once, so the sources are not drawn twice until the destroy queue runs.
+                batch.Renderer.Enabled = false;
+                GameObject.Destroy(batch.Renderer.GameObject);
+            }
+            batches.Clear();
+        }
+    }
 
     /// <summary>The live batches.</summary>
     public IReadOnlyList<StaticBatch> Batches => batches;
@@ -57,7 +91,13 @@ public sealed class StaticBatcher : IEngineSystem
     public void Attach(GameWorld world)
     {
         this.world = world;
-        world.Scenes.SceneLoaded += _ => Batch();
+        world.Scenes.SceneLoaded += _ =>
+        {
+            if (enabled)
+            {
+                Batch();
+            }
+        };
     }
 
     /// <inheritdoc />
@@ -65,12 +105,16 @@ public sealed class StaticBatcher : IEngineSystem
 
     /// <summary>
     /// Merges the enabled static renderers not batched yet; returns the number of batches made. Called on
-    /// every scene load; call it again after adding static renderers to a running scene.
+    /// every scene load while <see cref="Enabled"/>; call it again after adding static renderers to a running scene.
     /// </summary>
     public int Batch()
     {
         var w = world ?? throw new InvalidOperationException("Add the batcher to a world first (StaticBatcher.Install).");
         Prune();
+        if (!enabled)
+        {
+            return 0;
+        }
         var groups = new Dictionary<BatchKey, List<MeshRenderer>>();
         var renderers = w.Rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -149,9 +193,13 @@ public sealed class StaticBatcher : IEngineSystem
             var full = i == group.Count || vertices + group[i].Mesh!.VertexCount > Mesh.MaxVertices;
             if (full && i > first)
             {
-                var name = $"Static Batch {key.Material.Name} (layer {key.Layer}) #{made + 1}";
-                batches.Add(StaticBatch.Create(w, group, first, i - first, vertices, indices, name));
-                made++;
+                // A piece that fills a mesh alone (a map builder's own merged chunk) is left as it is.
+                if (i - first >= 2)
+                {
+                    var name = $"Static Batch {key.Material.Name} (layer {key.Layer}) #{made + 1}";
+                    batches.Add(StaticBatch.Create(w, group, first, i - first, vertices, indices, name));
+                    made++;
+                }
                 first = i;
                 vertices = 0;
                 indices = 0;

@@ -66,10 +66,10 @@ public class StaticBatcherTests
     {
         using var scene = new BatchScene();
         var stone = new Material("stone");
-        var piece = Strip(7000);
+        var piece = Strip(3500);
         scene.Load("big", () =>
         {
-            for (var i = 0; i < 10; i++)
+            for (var i = 0; i < 20; i++)
             {
                 BatchScene.Add(piece, stone, new Vector3(i, 0f, 0f));
             }
@@ -79,9 +79,30 @@ public class StaticBatcherTests
         Assert.Equal(2, batches.Count);
         Assert.All(batches, b => Assert.InRange(b.Mesh.VertexCount, 1, Mesh.MaxVertices));
         Assert.Equal(70_000, batches.Sum(b => b.Mesh.VertexCount));
-        Assert.Equal(10, batches.Sum(b => b.SourceCount));
+        Assert.Equal(20, batches.Sum(b => b.SourceCount));
         Assert.All(batches, b => Assert.All(b.Mesh.Indices, i => Assert.InRange(i, 0, b.Mesh.VertexCount - 1)));
         Assert.Equal(2, scene.DrawnRenderers());
+    }
+
+    [Theory]
+    [InlineData(new[] { 40_000, 40_000, 40_000 }, new int[0])] // each fills a mesh alone: nothing to gain
+    [InlineData(new[] { 40_000, 20_000, 40_000 }, new[] { 60_000 })]
+    [InlineData(new[] { 30_000, 30_000, 30_000, 30_000 }, new[] { 60_000, 60_000 })]
+    public void Pieces_that_fill_a_mesh_by_themselves_are_left_alone(int[] pieces, int[] merged)
+    {
+        using var scene = new BatchScene();
+        var stone = new Material("stone");
+        var renderers = new List<MeshRenderer>();
+        scene.Load("chunks", () =>
+        {
+            foreach (var vertices in pieces)
+            {
+                renderers.Add(BatchScene.Add(Strip(vertices), stone, Vector3.Zero));
+            }
+        });
+
+        Assert.Equal(merged, scene.Batcher.Batches.Select(b => b.Mesh.VertexCount));
+        Assert.Equal(pieces.Length - scene.Batcher.Batches.Sum(b => b.SourceCount) + merged.Length, scene.DrawnRenderers());
     }
 
     [Fact]
@@ -265,6 +286,31 @@ public class StaticBatcherTests
         Assert.Equal(0, scene.Batcher.Batch()); // the batch's own renderer is never merged again
 
         Assert.All(late, r => Assert.True(r.Batched));
+        Assert.Equal(1, scene.DrawnRenderers());
+    }
+
+    [Fact]
+    public void Switching_batching_off_hands_the_sources_back_and_on_merges_them_again()
+    {
+        using var scene = new BatchScene();
+        var stone = new Material("stone");
+        var sources = new List<MeshRenderer>();
+        scene.Load("yard", () =>
+        {
+            sources.Add(BatchScene.Add(box, stone, Vector3.Zero));
+            sources.Add(BatchScene.Add(box, stone, Vector3.One));
+        });
+
+        scene.Batcher.Enabled = false;
+        Assert.Empty(scene.Batcher.Batches);
+        Assert.All(sources, s => Assert.False(s.Batched));
+        Assert.Equal(2, scene.DrawnRenderers()); // the old batch is off at once, not at the end of the frame
+        scene.Load("again", () => sources = [BatchScene.Add(box, stone, Vector3.Zero), BatchScene.Add(box, stone, Vector3.One)]);
+        Assert.Empty(scene.Batcher.Batches); // no batching on load while off
+
+        scene.Batcher.Enabled = true;
+        Assert.Single(scene.Batcher.Batches);
+        Assert.All(sources, s => Assert.True(s.Batched));
         Assert.Equal(1, scene.DrawnRenderers());
     }
 
