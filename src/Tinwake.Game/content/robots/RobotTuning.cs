@@ -183,8 +183,9 @@ internal static class RobotTuning
         public const float Speed = 3.5f;                    // pace
         public const int Damage = 8;                        // sting
         public const float Radius = 0.14f;                  // girth
-        public const float CoreRadius = 0.09f;              // core
-        public const float HaloRadius = 0.2f;               // halo
+        public const float CoreRadius = 0.075f;             // core
+        public const float ShellRadius = 0.12f;             // shell
+        public const float HaloRadius = 0.24f;              // halo
         public const float BoundsMargin = 15f;              // leash
         public const float BoundsCeiling = 60f;             // sky
         public const float MaxFlight = 250f;                // leash

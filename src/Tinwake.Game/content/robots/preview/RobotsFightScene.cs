@@ -24,11 +24,11 @@ public static class RobotsFightScene
     private const float half = 18f;
     private const float wallHeight = 2.4f;
 
-    private static readonly Vector3 cameraFrom = new(-9f, 10f, -21f);
-    private static readonly Vector3 cameraAt = new(0f, 1f, 0f);
+    private static readonly Vector3 cameraFrom = new(-7f, 4.2f, -11f);
+    private static readonly Vector3 cameraAt = new(1f, 1.4f, 3f);
 
-    private static readonly Color sand = new(0.78f, 0.66f, 0.48f);
-    private static readonly Color stone = new(0.68f, 0.56f, 0.42f);
+    private static readonly Color sand = new(0.6f, 0.5f, 0.37f);
+    private static readonly Color stone = new(0.52f, 0.43f, 0.34f);
     private static readonly Color post = new(0.2f, 0.7f, 0.85f);
 
     /// <summary>Builds the scene.</summary>
@@ -109,7 +109,7 @@ public static class RobotsFightScene
         var camera = new GameObject("camera") { Tag = Camera.MainCameraTag };
         camera.Transform.SetPositionAndRotation(cameraFrom, MathX.LookRotation(cameraAt - cameraFrom));
         var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 50f;
+        lens.FieldOfView = 60f;
         lens.FarClip = 300f;
     }
 
