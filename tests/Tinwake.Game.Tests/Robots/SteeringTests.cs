@@ -400,6 +400,98 @@ public class SteeringTests : CoreTest
         Assert.Equal(0f, walk.Speed);
     }
 
+    [Fact]
+    public void Idle_clips_play_from_the_first_frame_then_every_three_to_eight_seconds_and_never_while_paused()
+    {
+        using var arena = new RosterArena();
+        // Its gun switched off, so no shot's clip cuts in.
+        arena.MovePlayer(0f, 18f);
+        var robot = arena.Spawn(RobotType.robot_03, 0f, -18f);
+        robot.GetComponent<HovercraftAttack>()!.Enabled = false;
+        var animations = robot.GetComponent<RobotAnimations>()!;
+        arena.Host.Step();
+
+        Assert.Contains(animations.idleAnims, clip => animations.anim!.IsPlayingClip(clip));
+        var gaps = new List<double>();
+        var next = animations.nextIdleAnimTime;
+        var last = arena.World.Time.Now;
+        for (var i = 0; i < 60 * 60; i++)
+        {
+            arena.Host.Step();
+            if (animations.nextIdleAnimTime != next)
+            {
+                gaps.Add(arena.World.Time.Now - last);
+                last = arena.World.Time.Now;
+                next = animations.nextIdleAnimTime;
+            }
+        }
+        Assert.True(gaps.Count >= 7);
+        Assert.All(gaps, g => Assert.InRange(g, 3.0, 8.0 + headlessFrame + 1e-3));
+
+        Global.gamePaused = true;
+        arena.Run(10f);
+        Assert.Equal(next, animations.nextIdleAnimTime);
+    }
+
+    [Fact]
+    public void A_disabled_robot_shudders_in_its_disabled_clip_instead_of_idling()
+    {
+        using var arena = new RosterArena();
+        arena.MovePlayer(0f, 12f);
+        var robot = arena.Spawn(RobotType.robot_05, 0f, -12f);
+        var animations = robot.GetComponent<RobotAnimations>()!;
+        arena.Run(0.5f);
+        var health = robot.GetComponent<RobotHealth>()!;
+
+        health.DoDamageAndReturnKill(health.maxHealth * 0.9f, false);
+        arena.Run(12f);
+
+        Assert.True(animations.anim!.IsPlayingClip(animations.disabledAnim!));
+    }
+
+    [Fact]
+    public void The_menu_robot_plays_one_of_its_clips_every_few_seconds()
+    {
+        using var arena = new RosterArena();
+        MenuRobot menu = null!;
+        arena.World.Construct(() =>
+        {
+            var obj = new GameObject(arena.World, "menu robot");
+            var player = obj.AddComponent<Tinwake.Engine.Animation.Animation>();
+            player.AddClip(new Tinwake.Engine.Animation.AnimationClip("wave", 1f));
+            player.AddClip(new Tinwake.Engine.Animation.AnimationClip("bow", 1f));
+            menu = obj.AddComponent<MenuRobot>();
+            menu.menuRobotAnim = player;
+            menu.clips.AddRange(["wave", "bow"]);
+            menu.minAnimationTime = 2f;
+            menu.maxAnimationTime = 4f;
+        });
+        var played = new HashSet<string>();
+        var gaps = new List<double>();
+        var next = menu.nextAnimationTimestamp;
+        var last = arena.World.Time.Now;
+        for (var i = 0; i < 40 * 60; i++)
+        {
+            arena.Host.Step();
+            foreach (var clip in menu.clips)
+            {
+                if (menu.menuRobotAnim!.IsPlayingClip(clip))
+                {
+                    played.Add(clip);
+                }
+            }
+            if (menu.nextAnimationTimestamp != next)
+            {
+                gaps.Add(arena.World.Time.Now - last);
+                last = arena.World.Time.Now;
+                next = menu.nextAnimationTimestamp;
+            }
+        }
+
+        Assert.Equal(["bow", "wave"], played.Order());
+        Assert.All(gaps.Skip(1), g => Assert.InRange(g, 2.0, 4.0 + headlessFrame + 1e-3));
+    }
+
     private const float headlessFrame = 1f / 60f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -21,8 +21,9 @@ internal static class RobotTuning
         public const float SoundNear = 3f;                  // close
         public const float SoundFar = 45f;                  // carry
 
-        // Texture scroll per metre of track at the frame rate the scroll is tuned for (it scales with the frame).
-        public const float TrackScroll = 0.184f * 60f;      // tread
+        // Texture scroll per metre of track at the frame rate the scroll is tuned for (it scales with the frame);
+        // negative because the belt's texture runs front to back along its bottom, so driving forward lowers v.
+        public const float TrackScroll = -0.184f * 60f;     // tread
     }
 
     /// <summary>robot_01, the tracked brawler: slow, tough, one heavy hammer blow.</summary>
