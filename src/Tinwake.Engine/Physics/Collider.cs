@@ -10,15 +10,24 @@ namespace Tinwake.Engine.Physics;
 /// A collision shape that follows its object's transform. It joins the world's <see cref="PhysicsWorld"/>
 /// while enabled and active; its layer is the object's <see cref="GameObject.Layer"/>, read live, so a layer
 /// change counts from the next query or physics step. With a <see cref="Rigidbody"/> on the same object it
-/// becomes part of that body; otherwise it is static and is moved to wherever its transform goes.
+/// becomes part of that body; otherwise it is static and is moved to wherever its transform goes. Disabling it
+/// keeps its physics body and shapes, so a pooled object enabled again allocates nothing.
 /// </summary>
 public abstract class Collider : Component
 {
+    // The shapes in a Jitter body now: empty while the collider is not registered.
     internal readonly List<RigidBodyShape> shapes = new(1);
+    internal readonly ColliderShapes built = new();
     internal readonly int id = Interlocked.Increment(ref nextId);
     private static int nextId;
     internal PhysicsWorld? physics;
+    // The world that holds keptBody and the built shapes, from the first enable until the collider is destroyed.
+    internal PhysicsWorld? home;
+    // The static body carrying the shapes while the collider stands alone (not part of a rigid body).
     internal RigidBody? ownBody;
+    // The collider's own static body, made on first use and kept until the collider is destroyed; it carries no
+    // shapes while the collider is disabled or part of a rigid body.
+    internal RigidBody? keptBody;
     internal Rigidbody? attached;
     internal int registryIndex = -1;
     internal int syncedVersion = -1;
@@ -89,17 +98,27 @@ public abstract class Collider : Component
     /// <summary>Joins the physics world, when the world has one.</summary>
     protected internal override void OnEnable() => World.GetSystem<PhysicsWorld>()?.Register(this);
 
-    /// <summary>Leaves the physics world.</summary>
+    /// <summary>Leaves the physics world; its body and shapes are kept for the next enable.</summary>
     protected internal override void OnDisable() => physics?.Unregister(this);
+
+    /// <summary>Frees the body and shapes kept for this collider.</summary>
+    protected internal override void OnDestroy() => home?.Release(this);
 
     /// <summary>Builds the shapes around the collider's own centre, for the given world scale.</summary>
     internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> into);
+
+    /// <summary>Changes when data the shapes are built from is edited in place (a mesh's vertices).</summary>
+    internal virtual int SourceVersion => 0;
 
     /// <summary>Adds the collider's outline to <paramref name="draw"/>.</summary>
     internal abstract void DrawDebug(DebugDraw draw, Color color);
 
     /// <summary>Call after a change of size: the shapes are rebuilt.</summary>
-    protected void ShapeChanged() => physics?.RebuildShapes(this);
+    protected void ShapeChanged()
+    {
+        built.Invalidate();
+        physics?.RebuildShapes(this);
+    }
 
     /// <summary>The Jitter body that carries this collider's shapes: its own, or its rigid body's.</summary>
     internal RigidBody? Body => ownBody ?? attached?.body;

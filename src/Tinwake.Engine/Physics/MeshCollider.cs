@@ -25,6 +25,8 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    internal override int SourceVersion => mesh?.Version ?? 0;
+
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
         if (mesh == null || mesh.TriangleCount == 0)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Tinwake.Engine.Hosting;
 
 namespace Tinwake.Engine.Physics;
@@ -132,65 +131,6 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         };
     }
 
-    internal void Register(Collider c)
-    {
-        if (c.physics != null)
-        {
-            return;
-        }
-        c.physics = this;
-        c.registryIndex = colliders.Count;
-        colliders.Add(c);
-        c.hasSweepFrom = false;
-        var rb = c is MeshCollider or CharacterController ? null : c.GetComponent<Rigidbody>();
-        if (rb?.body != null && rb.physics == this)
-        {
-            Attach(rb, c);
-        }
-        else
-        {
-            CreateOwnBody(c);
-        }
-    }
-
-    internal void Unregister(Collider c)
-    {
-        if (c.physics != this)
-        {
-            return;
-        }
-        if (c.attached != null)
-        {
-            Detach(c.attached, c);
-        }
-        else
-        {
-            DestroyOwnBody(c);
-        }
-        var last = colliders.Count - 1;
-        var index = c.registryIndex;
-        colliders[index] = colliders[last];
-        colliders[index].registryIndex = index;
-        colliders.RemoveAt(last);
-        c.registryIndex = -1;
-        c.physics = null;
-    }
-
-    internal void RebuildShapes(Collider c)
-    {
-        if (c.attached != null)
-        {
-            var rb = c.attached;
-            Detach(rb, c);
-            Attach(rb, c);
-        }
-        else
-        {
-            DestroyOwnBody(c);
-            CreateOwnBody(c);
-        }
-    }
-
     internal void SyncCollider(Collider c)
     {
         if (c.ownBody == null)
@@ -206,156 +146,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var scale = t.LossyScale;
         if (scale != c.syncedScale)
         {
-            DestroyOwnBody(c);
-            CreateOwnBody(c);
+            DetachOwn(c);
+            AttachOwn(c);
             return;
         }
         c.ownBody.Position = c.WorldCenter(scale);
         c.ownBody.Orientation = t.Rotation;
         c.syncedVersion = version;
-    }
-
-    internal void RegisterBody(Rigidbody rb)
-    {
-        if (rb.physics != null)
-        {
-            return;
-        }
-        rb.physics = this;
-        rb.registryIndex = bodies.Count;
-        bodies.Add(rb);
-        var body = jitter.CreateRigidBody();
-        body.Tag = rb;
-        body.Position = rb.Transform.Position;
-        body.Orientation = rb.Transform.Rotation;
-        body.AffectedByGravity = rb.UseGravity;
-        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        rb.body = body;
-        rb.syncedVersion = rb.Transform.Version;
-        var components = rb.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Collider c and not (MeshCollider or CharacterController) && c.physics == this && c.attached == null)
-            {
-                DestroyOwnBody(c);
-                Attach(rb, c);
-            }
-        }
-        ApplyMass(rb);
-        if (!rb.IsKinematic)
-        {
-            body.Velocity = rb.StoredVelocity;
-            body.AngularVelocity = rb.StoredAngularVelocity;
-        }
-    }
-
-    internal void UnregisterBody(Rigidbody rb)
-    {
-        if (rb.physics != this || rb.body == null)
-        {
-            return;
-        }
-        rb.RememberVelocity();
-        while (rb.colliders.Count > 0)
-        {
-            var c = rb.colliders[^1];
-            Detach(rb, c);
-            CreateOwnBody(c);
-        }
-        jitter.Remove(rb.body);
-        rb.body = null;
-        var last = bodies.Count - 1;
-        var index = rb.registryIndex;
-        bodies[index] = bodies[last];
-        bodies[index].registryIndex = index;
-        bodies.RemoveAt(last);
-        rb.registryIndex = -1;
-        rb.physics = null;
-    }
-
-    internal void ApplyMass(Rigidbody rb)
-    {
-        if (rb.body == null)
-        {
-            return;
-        }
-        // Shapes give the inertia's proportions; the body's own mass scales it.
-        rb.body.SetMassInertia(rb.Mass);
-    }
-
-    internal void ApplyMotionType(Rigidbody rb)
-    {
-        if (rb.body == null)
-        {
-            return;
-        }
-        rb.body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        rb.body.Velocity = Vector3.Zero;
-        rb.body.AngularVelocity = Vector3.Zero;
-        rb.pendingForce = Vector3.Zero;
-        rb.body.SetActivationState(true);
-    }
-
-    private void CreateOwnBody(Collider c)
-    {
-        var t = c.Transform;
-        var scale = t.LossyScale;
-        c.syncedScale = scale;
-        c.shapes.Clear();
-        c.BuildShapes(scale, c.shapes);
-        var body = jitter.CreateRigidBody();
-        body.MotionType = MotionType.Static;
-        body.Tag = c;
-        for (var i = 0; i < c.shapes.Count; i++)
-        {
-            body.AddShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
-        }
-        body.Position = c.WorldCenter(scale);
-        body.Orientation = t.Rotation;
-        c.ownBody = body;
-        c.syncedVersion = t.Version;
-    }
-
-    private void DestroyOwnBody(Collider c)
-    {
-        if (c.ownBody != null)
-        {
-            jitter.Remove(c.ownBody);
-            c.ownBody = null;
-        }
-        c.shapes.Clear();
-    }
-
-    private void Attach(Rigidbody rb, Collider c)
-    {
-        var scale = c.Transform.LossyScale;
-        c.syncedScale = scale;
-        c.shapes.Clear();
-        c.BuildShapes(scale, c.shapes);
-        var offset = c.Center * scale;
-        for (var i = 0; i < c.shapes.Count; i++)
-        {
-            if (offset != Vector3.Zero)
-            {
-                c.shapes[i] = new TransformedShape(c.shapes[i], offset);
-            }
-            rb.body!.AddShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
-        }
-        c.attached = rb;
-        rb.colliders.Add(c);
-        ApplyMass(rb);
-    }
-
-    private void Detach(Rigidbody rb, Collider c)
-    {
-        for (var i = 0; i < c.shapes.Count; i++)
-        {
-            rb.body!.RemoveShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
-        }
-        c.shapes.Clear();
-        rb.colliders.Remove(c);
-        c.attached = null;
-        ApplyMass(rb);
     }
 
     private static void PushPose(Rigidbody rb)

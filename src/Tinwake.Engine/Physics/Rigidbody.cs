@@ -14,7 +14,12 @@ public sealed class Rigidbody : Component
 {
     internal readonly List<Collider> colliders = new(1);
     internal PhysicsWorld? physics;
+    // The world that holds keptBody, from the first enable until the component is destroyed.
+    internal PhysicsWorld? home;
+    // The Jitter body while registered; null while disabled.
     internal RigidBody? body;
+    // The Jitter body kept (static, without shapes) while the component is disabled.
+    internal RigidBody? keptBody;
     internal int registryIndex = -1;
     internal int syncedVersion = -1;
     internal Vector3 pendingForce;
@@ -138,8 +143,11 @@ public sealed class Rigidbody : Component
     /// <summary>Joins the physics world with the colliders of this object.</summary>
     protected internal override void OnEnable() => World.GetSystem<PhysicsWorld>()?.RegisterBody(this);
 
-    /// <summary>Leaves the physics world; the colliders stay, as static ones.</summary>
+    /// <summary>Leaves the physics world; the colliders stay, as static ones, and the body is kept for the next enable.</summary>
     protected internal override void OnDisable() => physics?.UnregisterBody(this);
+
+    /// <summary>Frees the body kept for this component.</summary>
+    protected internal override void OnDestroy() => home?.ReleaseBody(this);
 
     internal Collider? ColliderOf(RigidBodyShape shape)
     {
