@@ -16,6 +16,8 @@ internal static class CommandLine
           --scene NAME          scene to start in (default Menu)
           --map NAME            start a match on the map NAME (map_mexico), as the main menu does
           --mode MODE           the mode of that match: survival (the default), endless or defend
+          --autoplay            a simple pilot plays the --map match (it turns to the robots, fires,
+                                reloads, walks and buys armour); the match's events are printed
           --frames N            stop after N frames
           --headless            run the game loop without a window (600 frames unless --frames) and
                                 print the frame cost
@@ -115,6 +117,10 @@ internal static class CommandLine
                         options = options with { ScreenshotPath = shot };
                     }
                     break;
+                case "--autoplay":
+                    error = inlineValue != null ? "--autoplay takes no value." : null;
+                    options = options with { Autoplay = true };
+                    break;
                 case "--debug-draw":
                     error = inlineValue != null ? "--debug-draw takes no value." : null;
                     options = options with { DebugDraw = true };
@@ -144,6 +150,10 @@ internal static class CommandLine
         if (help)
         {
             return (options with { Mode = LaunchMode.Help }, null);
+        }
+        if (options.Autoplay && (options.Map == null || options.Autoshot != null))
+        {
+            return (null, options.Map == null ? "--autoplay plays a match: give --map too." : "--autoplay and --autoshot both play the match: give one of them.");
         }
         var (matchOptions, matchError) = MatchOptions.Resolve(options, sceneGiven);
         return matchOptions == null ? (null, matchError) : Resolve(matchOptions, headless);

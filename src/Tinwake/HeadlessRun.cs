@@ -12,6 +12,8 @@ internal static class HeadlessRun
         host.World.Log = errors.WriteLine;
         using var storage = RunStorage.Open(host, errors);
         MatchOptions.Apply(options);
+        // Every match event becomes a line, so a run can be followed from the terminal.
+        Game.Autoplay.Autoplay.Install(host.World, options.Autoplay, output);
         host.Null.NullWindow.Width = options.Width;
         host.Null.NullWindow.Height = options.Height;
         var problem = SceneStart.Load(host.World, options.Scene);

@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>The mode of the match <see cref="Map"/> starts; survival unless given.</summary>
     public Game.Core.Global.GameMode? MatchMode { get; init; }
 
+    /// <summary>The pilot plays the match in place of the devices.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A scripted moment of a match to photograph (development); null for none.</summary>
     public AutoshotScenario? Autoshot { get; init; }
 }

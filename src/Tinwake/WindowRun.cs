@@ -31,6 +31,10 @@ internal static class WindowRun
         host.World.Log = errors.WriteLine;
         using var storage = RunStorage.Open(host, errors);
         MatchOptions.Apply(options);
+        if (options.Autoplay)
+        {
+            Game.Autoplay.Autoplay.Install(host.World, pilot: true, output);
+        }
         host.World.Rendering.Debug.Enabled = options.DebugDraw;
         RaylibEffects.Install(backend, host.World);
         var problem = SceneStart.Load(host.World, options.Scene);

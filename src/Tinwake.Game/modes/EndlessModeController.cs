@@ -31,9 +31,6 @@ public sealed class EndlessModeController : RoundModeController
         }
     }
 
-    // Endless has no win: a cleared round is followed by the pause and the next one.
-    protected override bool RoundCleared() => false;
-
     protected override void Awake() => current = this;
 
     protected override void OnDestroy()

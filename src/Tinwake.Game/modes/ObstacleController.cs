@@ -140,7 +140,18 @@ public sealed class ObstacleController : Component
     {
         obstacle.open = true;
         var handlers = onObstacleRemoved;
-        handlers?.Invoke(obstacle);
+        if (handlers != null)
+        {
+            // Only this match's components hear it: one of a world let go without unloading its scene (a test's,
+            // a benchmark's) may still be subscribed, and its physics may be gone.
+            foreach (var handler in handlers.GetInvocationList())
+            {
+                if (handler.Target is not Component component || component.World == World)
+                {
+                    ((EObstacleRemoved)handler)(obstacle);
+                }
+            }
+        }
         PlayAnimation(obstacle.sku);
     }
 

@@ -77,7 +77,7 @@ public abstract class RoundModeController : ModeController
     /// <summary>A round began, with its number.</summary>
     public static event Action<int>? onRoundStarted;
 
-    /// <summary>A round was cleared (its last robot fell), with its number.</summary>
+    /// <summary>A round was cleared (its last robot fell), with its number; its reward is paid by then.</summary>
     public static event Action<int>? onRoundCleared;
 
     /// <summary>The row of amounts round <paramref name="round"/> (1 or more) sends in.</summary>
@@ -88,11 +88,18 @@ public abstract class RoundModeController : ModeController
     {
     }
 
-    /// <summary>
-    /// Called when the round is found cleared, <see cref="Global.betweenRounds"/> already set; true ends the match
-    /// here (no pause follows).
-    /// </summary>
-    protected abstract bool RoundCleared();
+    /// <summary>True when clearing the round being played wins the match.</summary>
+    protected virtual bool WinsMatch() => false;
+
+    /// <summary>Called when a round is cleared that does not win the match, before the pause begins.</summary>
+    protected virtual void RoundCleared()
+    {
+    }
+
+    /// <summary>Called when the winning round is cleared.</summary>
+    protected virtual void Win()
+    {
+    }
 
     protected override void Start()
     {
@@ -166,9 +173,16 @@ public abstract class RoundModeController : ModeController
             if (Global.Robots == 0)
             {
                 Global.betweenRounds = true;
-                onRoundCleared?.Invoke(currentRound);
-                if (RoundCleared())
+                var wins = WinsMatch();
+                if (!wins)
                 {
+                    RoundCleared();
+                }
+                onRoundCleared?.Invoke(currentRound);
+                if (wins)
+                {
+                    Global.betweenRounds = false;
+                    Win();
                     return;
                 }
                 timeToStartNewRound = now + pauseTime;

@@ -22,22 +22,20 @@ public sealed class SurvivalModeController : RoundModeController
 
     protected override int[] RowFor(int round) => robotAmounts[Math.Min(round, robotAmounts.Count) - 1];
 
-    protected override bool RoundCleared()
+    protected override bool WinsMatch() => currentRound == rounds && !Global.gameOver;
+
+    protected override void RoundCleared()
     {
-        if (currentRound == rounds && !Global.gameOver)
-        {
-            Global.betweenRounds = false;
-            Events.TryGameover(Global.GameoverState.survival_win);
-            return true;
-        }
         var score = ScoreController.instance;
         if (score != null)
         {
             score.Xp = List.xpSurvivalRound;
             score.Credits = List.creditsSurvivalRound;
         }
-        return false;
     }
+
+    // The win bonus is the score controller's, on the game-over notification.
+    protected override void Win() => Events.TryGameover(Global.GameoverState.survival_win);
 
     protected override void Awake() => current = this;
 
