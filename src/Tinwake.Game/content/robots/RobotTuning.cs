@@ -40,16 +40,16 @@ internal static class RobotTuning
         public const float PaceCap = 4.2f;                  // top
         public const float Turn = 220f;                     // steer
         public const float FaceRate = 6f;                   // face
-        public const float Reach = 1.25f;                   // halt
+        public const float Reach = 1.6f;                    // halt
         public const float Girth = 0.6f;                    // elbow
 
         public const float ProbeEvery = 0.15f;              // glance
-        public const float ProbeForward = 0.3f;             // lead
+        public const float ProbeForward = 0.4f;             // lead
         public const float ProbeHeight = 0.9f;              // chest
-        public const float ProbeRadius = 0.45f;             // swing
-        public const float ProbeLength = 0.9f;              // arm
-        public const float Recover = 1.1f;                  // recover
-        public const int Blow = 14;                         // hammer
+        public const float ProbeRadius = 0.5f;              // swing
+        public const float ProbeLength = 1f;                // arm
+        public const float Recover = 1.2f;                  // recover
+        public const int Blow = 12;                         // hammer
 
         public const float GroundProbeEvery = 0.15f;        // feel
         public static readonly Vector3 GroundProbeFrom = new(0f, 0.5f, 0f); // sole
@@ -139,7 +139,7 @@ internal static class RobotTuning
         public const float PaceCap = 8.5f;                  // top
         public const float Turn = 420f;                     // steer
         public const float FaceRate = 9f;                   // face
-        public const float Reach = 1f;                      // halt
+        public const float Reach = 1.3f;                    // halt
         public const float Girth = 0.45f;                   // elbow
         public const float StrideSpeed = 1.9f;              // stride
 
@@ -147,9 +147,9 @@ internal static class RobotTuning
         public const float ProbeForward = 0.35f;            // lead
         public const float ProbeHeight = 0.8f;              // chest
         public const float ProbeRadius = 0.4f;              // swing
-        public const float ProbeLength = 0.8f;              // arm
+        public const float ProbeLength = 0.9f;              // arm
         public const float Recover = 0.55f;                 // recover
-        public const int Blow = 7;                          // slash
+        public const int Blow = 6;                          // slash
     }
 
     /// <summary>robot_05, the mech: a slow wall of armour whose two cannons fire in turn.</summary>
@@ -182,7 +182,7 @@ internal static class RobotTuning
     public static class Projectile
     {
         public const float Speed = 3.5f;                    // pace
-        public const int Damage = 8;                        // sting
+        public const int Damage = 7;                        // sting
         public const float Radius = 0.14f;                  // girth
         public const float CoreRadius = 0.075f;             // core
         public const float ShellRadius = 0.12f;             // shell
