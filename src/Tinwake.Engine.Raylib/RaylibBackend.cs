@@ -91,6 +91,9 @@ public sealed class RaylibBackend : IPlatformBackend
         set => scene.ShadowsEnabled = value;
     }
 
+    /// <summary>Meshes with a copy on the GPU (copies of meshes no longer in use are freed every few seconds).</summary>
+    public int MeshesOnGpu => scene.UploadedMeshes;
+
     /// <summary>Why shadows could not be drawn on this driver (they stay off), or null.</summary>
     public string? ShadowProblem => scene.ShadowProblem;
 

@@ -24,6 +24,7 @@ public static class TinwakeGame
         Content.Robots.Gallery.RobotsGalleryScene.Register(world);
         Content.Robots.RobotTemplates.Register(world);
         Content.Hud.HudContent.Register(world);
+        Content.Gallery.GalleryScene.Register(world);
     }
 
     // The engine systems every scene relies on, once per world and before any scene makes colliders.
@@ -33,5 +34,6 @@ public static class TinwakeGame
         {
             world.AddSystem(new PhysicsWorld());
         }
+        Engine.Rendering.StaticBatcher.Install(world);
     }
 }

@@ -8,9 +8,11 @@ namespace Tinwake.Engine.Raylib.Rendering;
 internal sealed unsafe class GpuMesh
 {
     private readonly uint[] buffers = new uint[5];
+    private readonly WeakReference<Mesh> owner;
 
     private GpuMesh(Mesh mesh, VertexAttributes attributes)
     {
+        owner = new WeakReference<Mesh>(mesh);
         Version = mesh.Version;
         IndexCount = mesh.Indices.Length;
         var indices = new ushort[mesh.Indices.Length];
@@ -51,6 +53,9 @@ internal sealed unsafe class GpuMesh
 
     /// <summary>Indices to draw.</summary>
     public int IndexCount { get; }
+
+    /// <summary>True once the mesh this copy was made from has been collected (its scene is long gone).</summary>
+    public bool Orphaned => !owner.TryGetTarget(out _);
 
     /// <summary>The GPU copy of <paramref name="mesh"/>, uploading it on first use or after a change.</summary>
     public static GpuMesh? Get(Mesh mesh, VertexAttributes attributes, GpuResources resources)

@@ -13,6 +13,32 @@ internal sealed class GpuResources : IDisposable
 
     public void Track(GpuTexture texture) => textures.Add(texture);
 
+    /// <summary>
+    /// Frees the copies whose mesh or texture is gone: each scene load makes new meshes (a map's, its static
+    /// batches), and without this their GPU copies would pile up for as long as the window stays open.
+    /// </summary>
+    public void FreeOrphans()
+    {
+        for (var i = meshes.Count - 1; i >= 0; i--)
+        {
+            if (meshes[i].Orphaned)
+            {
+                meshes[i].Unload();
+                meshes[i] = meshes[^1];
+                meshes.RemoveAt(meshes.Count - 1);
+            }
+        }
+        for (var i = textures.Count - 1; i >= 0; i--)
+        {
+            if (textures[i].Orphaned)
+            {
+                textures[i].Unload();
+                textures[i] = textures[^1];
+                textures.RemoveAt(textures.Count - 1);
+            }
+        }
+    }
+
     /// <summary>Frees a replaced copy at once.</summary>
     public void Release(GpuMesh mesh)
     {

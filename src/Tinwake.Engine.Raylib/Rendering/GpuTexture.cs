@@ -7,8 +7,11 @@ namespace Tinwake.Engine.Raylib.Rendering;
 /// <see cref="Texture.BackendData"/>; its pixels are sent again when the texture's version moves.</summary>
 internal sealed unsafe class GpuTexture
 {
+    private readonly WeakReference<Texture> owner;
+
     private GpuTexture(Texture texture)
     {
+        owner = new WeakReference<Texture>(texture);
         fixed (byte* p = texture.Pixels)
         {
             Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -20,6 +23,9 @@ internal sealed unsafe class GpuTexture
 
     /// <summary>The GL texture.</summary>
     public uint Id { get; private set; }
+
+    /// <summary>True once the texture this copy was made from has been collected.</summary>
+    public bool Orphaned => !owner.TryGetTarget(out _);
 
     private int Version { get; set; }
 

@@ -28,6 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int shadowMatrix;
     private readonly int shadowMap;
     private readonly int shadowParams;
+    private readonly int shadowNormalOffset;
 
     public LitShader()
     {
@@ -60,6 +61,7 @@ internal sealed unsafe class LitShader : IDisposable
         shadowMatrix = Uniform("shadowMatrix"u8);
         shadowMap = Uniform("shadowMap"u8);
         shadowParams = Uniform("shadowParams"u8);
+        shadowNormalOffset = Uniform("shadowNormalOffset"u8);
         Attributes = new VertexAttributes(
             Attribute("vertexPosition"u8), Attribute("vertexTexCoord"u8), Attribute("vertexNormal"u8), Attribute("vertexColor"u8));
     }
@@ -100,10 +102,13 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.ActiveTextureSlot(0);
         SetInt(shadowMap, 1);
         Rlgl.SetUniformMatrix(shadowMatrix, GlConvention.ToUniform(projection.WorldToTexture));
-        // About a texel and a half of depth: enough for sloped faces, too little to detach shadows from their casters.
-        var bias = 1.5f * projection.TexelSize / projection.DepthRange;
+        // A texel of depth and two texels along the normal (the filter reaches two texels): enough for sloped
+        // and touching faces, too little to detach shadows from their casters.
+        var bias = projection.TexelSize / projection.DepthRange;
         var parameters = new Vector4(1f, 1f / ShadowMap.Size, bias, ShadowMap.Distance);
         Rlgl.SetUniform(shadowParams, &parameters, (int)ShaderUniformDataType.Vec4, 1);
+        var offset = 2f * projection.TexelSize;
+        Rlgl.SetUniform(shadowNormalOffset, &offset, (int)ShaderUniformDataType.Float, 1);
     }
 
     /// <summary>Sets the fog; additive surfaces fade to black rather than to the fog's colour.</summary>

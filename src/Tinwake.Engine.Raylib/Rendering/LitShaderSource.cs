@@ -14,10 +14,8 @@ internal static class LitShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        uniform mat4 shadowMatrix;
 
         out vec3 fragWorld;
-        out vec3 fragShadow;
         out vec3 fragNormal;
         out vec2 fragUv;
         out vec4 fragColor;
@@ -28,7 +26,6 @@ internal static class LitShaderSource
             fragNormal = mat3(matNormal) * vertexNormal;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragShadow = (shadowMatrix * vec4(fragWorld, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -39,11 +36,12 @@ internal static class LitShaderSource
         in vec3 fragNormal;
         in vec2 fragUv;
         in vec4 fragColor;
-        in vec3 fragShadow;
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
+        uniform mat4 shadowMatrix;
         uniform vec4 shadowParams; // 1 when on, texel size (0…1 units), depth bias, distance where shadows are gone
+        uniform float shadowNormalOffset;
         uniform vec4 materialColor;
         uniform vec3 emission;
         uniform float unlit;
@@ -57,25 +55,38 @@ internal static class LitShaderSource
 
         out vec4 finalColor;
 
-        // How much of the sun reaches this point: 0 in shadow, 1 in the open, smooth over a texel at the edges
-        // (four depth comparisons blended by where the point falls between the texel centres).
-        float sunVisibility()
+        // How much of the sun reaches this point: 0 in shadow, 1 in the open. Sixteen depth comparisons around
+        // it, weighted by a tent two texels wide, so shadow edges are soft ramps rather than texel steps.
+        // The point is looked up a little off its surface, along the normal: a lit face then never falls behind
+        // the depth stored for itself or for a face touching it.
+        float sunVisibility(vec3 n)
         {
-            vec3 s = fragShadow;
-            if (shadowParams.x < 0.5 || s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
+            if (shadowParams.x < 0.5)
+            {
+                return 1.0;
+            }
+            vec3 s = (shadowMatrix * vec4(fragWorld + (n * shadowNormalOffset), 1.0)).xyz;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
             {
                 return 1.0;
             }
             float texel = shadowParams.y;
             float depth = s.z - shadowParams.z;
             vec2 grid = s.xy / texel - 0.5;
-            vec2 f = fract(grid);
-            vec2 base = (floor(grid) + 0.5) * texel;
-            float a = step(depth, texture(shadowMap, base).r);
-            float b = step(depth, texture(shadowMap, base + vec2(texel, 0.0)).r);
-            float c = step(depth, texture(shadowMap, base + vec2(0.0, texel)).r);
-            float d = step(depth, texture(shadowMap, base + vec2(texel, texel)).r);
-            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            vec2 base = floor(grid);
+            vec2 f = grid - base;
+            vec4 wx = vec4(1.0 - f.x, 2.0 - f.x, 1.0 + f.x, f.x);
+            vec4 wy = vec4(1.0 - f.y, 2.0 - f.y, 1.0 + f.y, f.y);
+            float lit = 0.0;
+            for (int j = 0; j < 4; j++)
+            {
+                for (int i = 0; i < 4; i++)
+                {
+                    vec2 uv = (base + vec2(float(i) - 0.5, float(j) - 0.5)) * texel;
+                    lit += wx[i] * wy[j] * step(depth, texture(shadowMap, uv).r);
+                }
+            }
+            lit /= 16.0;
             float fade = clamp((distance(fragWorld, cameraPosition) - (shadowParams.w * 0.8)) / (shadowParams.w * 0.2), 0.0, 1.0);
             return mix(lit, 1.0, fade);
         }
@@ -92,7 +103,7 @@ internal static class LitShaderSource
             float lambert = max(dot(n, toSun), 0.0);
             if (lambert > 0.0)
             {
-                lambert *= sunVisibility();
+                lambert *= sunVisibility(n);
             }
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 rgb = base.rgb * (ambient + sunColor * lambert) + emission;

@@ -15,6 +15,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int cullFront = 0; // rlgl's RL_CULL_FACE_FRONT
     private const int cullBack = 1; // RL_CULL_FACE_BACK
 
+    // How often GPU copies of collected meshes and textures are looked for and freed: every ten seconds at 60 fps.
+    private const int orphanSweepFrames = 600;
+
     private readonly LitShader shader = new();
     private readonly GpuResources resources = new();
     private readonly List<SortedDraw> blended = new(128);
@@ -44,6 +47,10 @@ internal sealed class SceneRenderer : IDisposable
             // What the destroy queue removed after the late updates leaves its batch before this frame is drawn.
             refreshedFrame = world.Time.FrameCount;
             world.GetSystem<StaticBatcher>()?.Refresh();
+            if (refreshedFrame % orphanSweepFrames == 0)
+            {
+                resources.FreeOrphans();
+            }
             shadowsReady = RenderShadows(world, camera, context);
         }
         CameraClearing.Clear(camera, settings, context.Width, context.Height, context);

@@ -12,15 +12,15 @@ namespace Tinwake.Engine.Rendering;
 /// Install it once per world (<see cref="Install"/>): it batches every scene as
 /// <see cref="SceneManager.SceneLoaded"/> fires, so scene builders only mark what never moves. Static renderers
 /// made later (a template instantiated during play) stay as they are unless <see cref="Batch"/> is called again.
-/// Transparent and additive surfaces are left alone (they are sorted back to front per object), and so is a
-/// group of one, or a piece that fills a mesh by itself (merging it saves nothing). After each frame's late updates, a source switched off, destroyed,
-/// moved or changed is released from its batch and draws itself again.
+/// Transparent and additive surfaces are left alone (they are sorted back to front per object), and so are a
+/// group of one and a piece that fills a mesh by itself (merging them saves nothing). After each frame's late
+/// updates, and again before the backend draws, a source switched off, destroyed, moved or changed is released
+/// from its batch and draws itself again.
 /// </para>
 /// </summary>
 public sealed class StaticBatcher : IEngineSystem
 {
     private readonly List<StaticBatch> batches = new(32);
-    private readonly List<MeshRenderer> candidates = new(256);
     private GameWorld? world;
     private bool enabled = true;
 
