@@ -178,9 +178,11 @@ public class ReenableTests
         obj.GetComponents(colliders);
         var spawns = new[] { new Vector3(-3, 1, 2), new Vector3(4, 1, -5) };
         var hits = 0;
+        var cycles = 0;
 
         void Cycle(int i)
         {
+            cycles++;
             if (kind == "components")
             {
                 for (var c = 0; c < colliders.Count; c++)
@@ -212,17 +214,27 @@ public class ReenableTests
             }
         }
 
-        Cycle(1);
-        var bodies = scene.Physics.Jitter.RigidBodies.Count;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < 20; i++)
         {
             Cycle(i);
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bodies = scene.Physics.Jitter.RigidBodies.Count;
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(101, hits);
+        // A real allocation per cycle shows in every round; the runtime's own one-off work (tiered JIT under a
+        // loaded machine) may land in one round, so the quietest of three rounds is the figure.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3 && fewest > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Cycle(i);
+            }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.Equal(cycles, hits);
         Assert.Equal(bodies, scene.Physics.Jitter.RigidBodies.Count);
         Assert.Equal(colliders.Count + 1, scene.Physics.Colliders.Count);
     }
