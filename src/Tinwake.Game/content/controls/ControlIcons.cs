@@ -20,9 +20,9 @@ internal static class ControlIcons
     public static Sprite Fire => Get("fire", static p =>
     {
         // A cartridge standing up: pointed bullet, case and rim.
-        var bullet = Min(Capsule(p, new Vector2(0f, 0.12f), new Vector2(0f, 0.5f), 0.24f), Box(p, new Vector2(0f, 0.2f), new Vector2(0.24f, 0.18f)));
+        var bullet = Min(GlyphShapes.Segment(p, new Vector2(0f, 0.12f), new Vector2(0f, 0.5f), 0.24f), Box(p, new Vector2(0f, 0.2f), new Vector2(0.24f, 0.18f)));
         bullet = Max(bullet, -Box(p, new Vector2(0f, -0.02f), new Vector2(0.4f, 0.04f)));
-        var tip = Triangle(p, new Vector2(-0.24f, 0.52f), new Vector2(0.24f, 0.52f), new Vector2(0f, 0.86f));
+        var tip = GlyphShapes.Triangle(p, new Vector2(-0.24f, 0.52f), new Vector2(0.24f, 0.52f), new Vector2(0f, 0.86f));
         var body = Box(p, new Vector2(0f, -0.36f), new Vector2(0.24f, 0.3f));
         var rim = Box(p, new Vector2(0f, -0.74f), new Vector2(0.3f, 0.07f));
         return Min(Min(Min(bullet, tip), body), rim);
@@ -33,8 +33,8 @@ internal static class ControlIcons
         // A scope reticle: a ring, four posts pointing in and a dot.
         var ring = MathF.Abs(p.Length() - 0.7f) - 0.07f;
         var posts = Min(
-            Min(Capsule(p, new Vector2(0f, 0.25f), new Vector2(0f, 0.9f), 0.05f), Capsule(p, new Vector2(0f, -0.25f), new Vector2(0f, -0.9f), 0.05f)),
-            Min(Capsule(p, new Vector2(0.25f, 0f), new Vector2(0.9f, 0f), 0.05f), Capsule(p, new Vector2(-0.25f, 0f), new Vector2(-0.9f, 0f), 0.05f)));
+            Min(GlyphShapes.Segment(p, new Vector2(0f, 0.25f), new Vector2(0f, 0.9f), 0.05f), GlyphShapes.Segment(p, new Vector2(0f, -0.25f), new Vector2(0f, -0.9f), 0.05f)),
+            Min(GlyphShapes.Segment(p, new Vector2(0.25f, 0f), new Vector2(0.9f, 0f), 0.05f), GlyphShapes.Segment(p, new Vector2(-0.25f, 0f), new Vector2(-0.9f, 0f), 0.05f)));
         var dot = p.Length() - 0.09f;
         return Min(Min(ring, posts), dot);
     });
@@ -48,15 +48,15 @@ internal static class ControlIcons
         var end = new Vector2(MathF.Cos(endAngle), MathF.Sin(endAngle)) * radius;
         var along = new Vector2(MathF.Sin(endAngle), -MathF.Cos(endAngle));
         var outward = new Vector2(MathF.Cos(endAngle), MathF.Sin(endAngle));
-        var head = Triangle(p, end + (outward * 0.26f) - (along * 0.05f), end - (outward * 0.26f) - (along * 0.05f), end + (along * 0.34f));
+        var head = GlyphShapes.Triangle(p, end + (outward * 0.26f) - (along * 0.05f), end - (outward * 0.26f) - (along * 0.05f), end + (along * 0.34f));
         return Min(arc, head);
     });
 
     public static Sprite Switch => Get("switch", static p =>
     {
         // Two arrows passing each other: the upper one to the right, the lower one to the left.
-        var upper = Min(Capsule(p, new Vector2(-0.72f, 0.3f), new Vector2(0.35f, 0.3f), 0.09f), Triangle(p, new Vector2(0.3f, 0.6f), new Vector2(0.3f, 0f), new Vector2(0.85f, 0.3f)));
-        var lower = Min(Capsule(p, new Vector2(0.72f, -0.3f), new Vector2(-0.35f, -0.3f), 0.09f), Triangle(p, new Vector2(-0.3f, 0f), new Vector2(-0.3f, -0.6f), new Vector2(-0.85f, -0.3f)));
+        var upper = Min(GlyphShapes.Segment(p, new Vector2(-0.72f, 0.3f), new Vector2(0.35f, 0.3f), 0.09f), GlyphShapes.Triangle(p, new Vector2(0.3f, 0.6f), new Vector2(0.3f, 0f), new Vector2(0.85f, 0.3f)));
+        var lower = Min(GlyphShapes.Segment(p, new Vector2(0.72f, -0.3f), new Vector2(-0.35f, -0.3f), 0.09f), GlyphShapes.Triangle(p, new Vector2(-0.3f, 0f), new Vector2(-0.3f, -0.6f), new Vector2(-0.85f, -0.3f)));
         return Min(upper, lower);
     });
 
@@ -66,10 +66,10 @@ internal static class ControlIcons
         const float scale = 1.3f;
         var q = Rotate(p, -0.785398f) / scale;
         var blade = Min(
-            Triangle(q, new Vector2(-0.17f, 0.15f), new Vector2(0.17f, 0.15f), new Vector2(0.04f, 0.98f)),
+            GlyphShapes.Triangle(q, new Vector2(-0.17f, 0.15f), new Vector2(0.17f, 0.15f), new Vector2(0.04f, 0.98f)),
             Box(q, new Vector2(0f, 0.28f), new Vector2(0.17f, 0.16f)));
-        var guard = Capsule(q, new Vector2(-0.3f, 0.07f), new Vector2(0.3f, 0.07f), 0.065f);
-        var grip = Capsule(q, new Vector2(0f, -0.06f), new Vector2(0f, -0.6f), 0.13f);
+        var guard = GlyphShapes.Segment(q, new Vector2(-0.3f, 0.07f), new Vector2(0.3f, 0.07f), 0.065f);
+        var grip = GlyphShapes.Segment(q, new Vector2(0f, -0.06f), new Vector2(0f, -0.6f), 0.13f);
         var pommel = (q - new Vector2(0f, -0.7f)).Length() - 0.15f;
         return Min(Min(blade, guard), Min(grip, pommel)) * scale;
     });
@@ -77,14 +77,14 @@ internal static class ControlIcons
     public static Sprite Jump => Get("jump", static p =>
     {
         // Two chevrons pointing up.
-        var upper = Min(Capsule(p, new Vector2(-0.55f, 0.05f), new Vector2(0f, 0.6f), 0.11f), Capsule(p, new Vector2(0.55f, 0.05f), new Vector2(0f, 0.6f), 0.11f));
-        var lower = Min(Capsule(p, new Vector2(-0.55f, -0.5f), new Vector2(0f, 0.05f), 0.11f), Capsule(p, new Vector2(0.55f, -0.5f), new Vector2(0f, 0.05f), 0.11f));
+        var upper = Min(GlyphShapes.Segment(p, new Vector2(-0.55f, 0.05f), new Vector2(0f, 0.6f), 0.11f), GlyphShapes.Segment(p, new Vector2(0.55f, 0.05f), new Vector2(0f, 0.6f), 0.11f));
+        var lower = Min(GlyphShapes.Segment(p, new Vector2(-0.55f, -0.5f), new Vector2(0f, 0.05f), 0.11f), GlyphShapes.Segment(p, new Vector2(0.55f, -0.5f), new Vector2(0f, 0.05f), 0.11f));
         return Min(upper, lower);
     });
 
     /// <summary>A small chevron pointing up (the joystick's direction hints).</summary>
     public static Sprite Chevron => Get("chevron", static p =>
-        Min(Capsule(p, new Vector2(-0.6f, -0.25f), new Vector2(0f, 0.35f), 0.16f), Capsule(p, new Vector2(0.6f, -0.25f), new Vector2(0f, 0.35f), 0.16f)));
+        Min(GlyphShapes.Segment(p, new Vector2(-0.6f, -0.25f), new Vector2(0f, 0.35f), 0.16f), GlyphShapes.Segment(p, new Vector2(0.6f, -0.25f), new Vector2(0f, 0.35f), 0.16f)));
 
     /// <summary>A filled disc: faces, shadows, the joystick's base and knob.</summary>
     public static Sprite Disc => Shared("disc", static () => GeneratedSprites.Circle(256));
@@ -167,33 +167,5 @@ internal static class ControlIcons
         p.X = MathF.Abs(p.X);
         var d = (cos * p.X) > (sin * p.Y) ? (p - (new Vector2(sin, cos) * radius)).Length() : MathF.Abs(p.Length() - radius);
         return d - thickness;
-    }
-
-    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
-    {
-        var pa = p - a;
-        var ba = b - a;
-        var h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
-        return (pa - (ba * h)).Length() - radius;
-    }
-
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        // Exact distance to a triangle: nearest edge, signed by which side of all three edges the point lies.
-        var e0 = b - a;
-        var e1 = c - b;
-        var e2 = a - c;
-        var v0 = p - a;
-        var v1 = p - b;
-        var v2 = p - c;
-        var pq0 = v0 - (e0 * Math.Clamp(Vector2.Dot(v0, e0) / Vector2.Dot(e0, e0), 0f, 1f));
-        var pq1 = v1 - (e1 * Math.Clamp(Vector2.Dot(v1, e1) / Vector2.Dot(e1, e1), 0f, 1f));
-        var pq2 = v2 - (e2 * Math.Clamp(Vector2.Dot(v2, e2) / Vector2.Dot(e2, e2), 0f, 1f));
-        var s = MathF.Sign((e0.X * e2.Y) - (e0.Y * e2.X));
-        var d0 = new Vector2(Vector2.Dot(pq0, pq0), s * ((v0.X * e0.Y) - (v0.Y * e0.X)));
-        var d1 = new Vector2(Vector2.Dot(pq1, pq1), s * ((v1.X * e1.Y) - (v1.Y * e1.X)));
-        var d2 = new Vector2(Vector2.Dot(pq2, pq2), s * ((v2.X * e2.Y) - (v2.Y * e2.X)));
-        var d = Vector2.Min(Vector2.Min(d0, d1), d2);
-        return -MathF.Sqrt(d.X) * MathF.Sign(d.Y);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.UI;
-using static Tinwake.Game.Content.Hud.HudShapes;
+using static Tinwake.Game.Content.GlyphShapes;
 
 namespace Tinwake.Game.Content.Hud;
 

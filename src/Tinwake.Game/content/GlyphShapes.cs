@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Tinwake.Game.Content.Hud;
+namespace Tinwake.Game.Content;
 
-/// <summary>Signed distances (negative inside) of the simple shapes the display's glyphs are made of, in a −1…1 square with y up.</summary>
-internal static class HudShapes
+/// <summary>Signed distances (negative inside) of the simple shapes generated glyphs are made of (the display's and the on-screen controls'), in a −1…1 square with y up.</summary>
+internal static class GlyphShapes
 {
     public static float Union(float a, float b) => MathF.Min(a, b);
 
