@@ -32,6 +32,8 @@ internal static class CommandLine
           --autoshot SHOT       play a scripted moment of the --map match and save it to --screenshot:
                                 hip (a rifle fired from the hip), scope (a sniper aiming through its
                                 scope) or shotgun (a shotgun's spread of sparks on a wall)
+          --busy                the busy fight the benchmark match-busy measures, with --map: endless
+                                from round 10, every room open, the pilot unhurt (implies --autoplay)
 
         Exit codes: 0 done, 1 failed, 2 bad command line.
         """;
@@ -121,6 +123,10 @@ internal static class CommandLine
                     error = inlineValue != null ? "--autoplay takes no value." : null;
                     options = options with { Autoplay = true };
                     break;
+                case "--busy":
+                    error = inlineValue != null ? "--busy takes no value." : null;
+                    options = options with { Busy = true, Autoplay = true };
+                    break;
                 case "--debug-draw":
                     error = inlineValue != null ? "--debug-draw takes no value." : null;
                     options = options with { DebugDraw = true };
@@ -154,6 +160,14 @@ internal static class CommandLine
         if (options.Autoplay && (options.Map == null || options.Autoshot != null))
         {
             return (null, options.Map == null ? "--autoplay plays a match: give --map too." : "--autoplay and --autoshot both play the match: give one of them.");
+        }
+        if (options.Busy)
+        {
+            if (options.MatchMode is not (null or Game.Core.Global.GameMode.endless))
+            {
+                return (null, "--busy plays endless: leave out --mode or give --mode endless.");
+            }
+            options = options with { MatchMode = Game.Core.Global.GameMode.endless };
         }
         var (matchOptions, matchError) = MatchOptions.Resolve(options, sceneGiven);
         return matchOptions == null ? (null, matchError) : Resolve(matchOptions, headless);

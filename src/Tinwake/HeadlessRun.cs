@@ -14,6 +14,10 @@ internal static class HeadlessRun
         MatchOptions.Apply(options);
         // Every match event becomes a line, so a run can be followed from the terminal.
         Game.Autoplay.Autoplay.Install(host.World, options.Autoplay, output);
+        if (options.Busy)
+        {
+            Game.Autoplay.BusyMatch.Install(host.World);
+        }
         host.Null.NullWindow.Width = options.Width;
         host.Null.NullWindow.Height = options.Height;
         var problem = SceneStart.Load(host.World, options.Scene);

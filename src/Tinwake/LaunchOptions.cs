@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>The pilot plays the match in place of the devices.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The match is the busy fight of the benchmarks (development).</summary>
+    public bool Busy { get; init; }
+
     /// <summary>A scripted moment of a match to photograph (development); null for none.</summary>
     public AutoshotScenario? Autoshot { get; init; }
 }

@@ -35,6 +35,10 @@ internal static class WindowRun
         {
             Game.Autoplay.Autoplay.Install(host.World, pilot: true, output);
         }
+        if (options.Busy)
+        {
+            Game.Autoplay.BusyMatch.Install(host.World);
+        }
         host.World.Rendering.Debug.Enabled = options.DebugDraw;
         RaylibEffects.Install(backend, host.World);
         var problem = SceneStart.Load(host.World, options.Scene);

@@ -18,6 +18,20 @@ public class AutoplayOptionTests
     }
 
     [Theory]
+    [InlineData("--map map_mexico --busy")]
+    [InlineData("--busy --mode endless --map map_mexico --frames 50")]
+    public void Busy_is_an_endless_autoplay(string line)
+    {
+        var (options, error) = CommandLine.Parse(line.Split(' '));
+
+        Assert.Null(error);
+        Assert.True(options!.Busy && options.Autoplay);
+        Assert.Equal(Global.GameMode.endless, options.MatchMode);
+    }
+
+    [Theory]
+    [InlineData("--busy", "give --map too")]
+    [InlineData("--map map_mexico --busy --mode survival", "--busy plays endless")]
     [InlineData("--autoplay", "--autoplay plays a match: give --map too")]
     [InlineData("--headless --autoplay --scene Menu", "give --map too")]
     [InlineData("--map map_mexico --autoplay=yes", "--autoplay takes no value")]
@@ -35,8 +49,9 @@ public class AutoplayOptionTests
     {
         var (options, _) = CommandLine.Parse(["--map", "map_mexico"]);
 
-        Assert.False(options!.Autoplay);
+        Assert.False(options!.Autoplay || options.Busy);
         Assert.Contains("--autoplay", CommandLine.Usage);
+        Assert.Contains("--busy", CommandLine.Usage);
     }
 
     [Fact]

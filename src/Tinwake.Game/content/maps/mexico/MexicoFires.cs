@@ -24,7 +24,7 @@ internal static class MexicoFires
         new(4.5f, 4.2f, 25f),
         new(-19.9f, MexicoRuins.TerraceTop + 0.7f, 10.9f),
         new(-19.9f, MexicoRuins.TerraceTop + 0.7f, 14.1f),
-        new(-12.6f, 0f, -25.6f),
+        new(12.2f, 0f, -25.6f),
     ];
 
     /// <summary>Lights every fire; the bowls and the camp's ring of stones are static geometry of their own.</summary>

@@ -7,8 +7,8 @@ using Tinwake.Engine.Scenes;
 namespace Tinwake.Game.Content.Maps.Mexico;
 
 /// <summary>
-/// The expedition's own gear, left where each mode's player comes in: a generator and a floodlight by the way
-/// into the south court, a radio on the terrace, a survey drone docked in the portico. White with cyan lights,
+/// The expedition's own gear, left where each mode's player comes in: a generator and a floodlight at the camp in
+/// the south court's east end, a radio on the terrace, a survey drone docked in the portico. White with cyan lights,
 /// like everything friendly, and tagged "friendly": a shot into it costs match score.
 /// </summary>
 internal static class MexicoGear
@@ -28,8 +28,8 @@ internal static class MexicoGear
     /// <summary>Places every piece of gear.</summary>
     public static void Build()
     {
-        Generator(new Vector3(4.6f, 0f, -28.6f), 8f);
-        Floodlight(new Vector3(6.6f, 0f, -28.8f), -15f);
+        Generator(new Vector3(11.4f, 0f, -28.8f), 4f);
+        Floodlight(new Vector3(13.6f, 0f, -29f), -35f);
         Radio(new Vector3(-27f, MexicoRuins.TerraceTop, -1.6f), 75f);
         Drone(new Vector3(26.3f, MexicoRuins.PorticoTop, 2.6f), -95f);
     }

@@ -19,11 +19,12 @@ internal sealed class MexicoNavigation : Component
     private const float stepHeight = 0.55f;
 
     // The scan looks down from the top of its area plus an agent's height and a metre. The area's top is set so
-    // the look starts just under the lintels over the gates and the colonnade door (4.55 m): a height field takes
-    // the first thing it meets for the floor, and a lintel would close the way under it.
-    private const float lookFrom = 4.45f;
+    // the look starts over the platform's top (3 m, the highest floor) and under the shrines' roofs (3.4 m) and
+    // every lintel: a height field takes the first thing it meets for the floor, and a roof or a lintel would
+    // close the way under it (robots could not follow the player into a shrine).
+    private const float lookFrom = 3.3f;
 
-    /// <summary>The court inside the enclosure walls, from under the ground to the platform's top.</summary>
+    /// <summary>The court inside the enclosure walls.</summary>
     public static Bounds Area => new(
         new Vector3(-MexicoRuins.HalfWidth - 1f, -1f, -MexicoRuins.HalfDepth - 1f),
         new Vector3(MexicoRuins.HalfWidth + 1f, lookFrom - agentHeight - 1f, MexicoRuins.HalfDepth + 1f));

@@ -22,6 +22,7 @@ namespace Tinwake.Game.Content.Maps.Mexico;
 internal static class MexicoObstacles
 {
     private const float slabSink = 4.6f;
+    private const string partsName = "obstacles";
 
     private static readonly Color iron = new(0.2f, 0.19f, 0.18f);
     private static readonly Color timber = new(0.52f, 0.36f, 0.22f);
@@ -33,7 +34,7 @@ internal static class MexicoObstacles
         // The ruins' own root stays all static, merged into a handful of draws; what moves lives here.
         var map = new GameObject("map_openings") { Tag = ObstacleController.MapTag };
         var anim = map.AddComponent<AnimationPlayer>();
-        var parts = MovingPiece.Pivot("obstacles", map.Transform, Vector3.Zero).Transform;
+        var parts = MovingPiece.Pivot(partsName, map.Transform, Vector3.Zero).Transform;
         return
         [
             TerraceRubble(anim, parts, look),
@@ -67,7 +68,7 @@ internal static class MexicoObstacles
                 var name = "block" + index++;
                 var colour = random.Value > 0.5f ? SandstoneWorn : Sandstone;
                 MovingPiece.Make(name, group, at, MathX.FromEuler(euler), look.Stone, b => b.AddBox(Vector3.Zero, size, colour));
-                Tumble(clip, sku + "/" + name, at, euler, random, 2.6f);
+                Tumble(clip, Path(sku) + "/" + name, at, euler, random, 2.6f);
             }
         }
         anim.AddClip(clip);
@@ -111,15 +112,15 @@ internal static class MexicoObstacles
             });
             // Out, away from the stairs, into the north-east court.
             var open = side < 0f ? 100f : -100f;
-            clip.EulerAngles(sku + "/" + leafName, AnimationInterpolation.Smooth,
+            clip.EulerAngles(Path(sku) + "/" + leafName, AnimationInterpolation.Smooth,
                 (0f, Vector3.Zero), (0.55f, Vector3.Zero), (0.7f, new Vector3(0f, open * 0.06f, 0f)), (1.6f, new Vector3(0f, open * 1.04f, 0f)), (1.9f, new Vector3(0f, open, 0f)));
         }
         var bar = new Vector3(foot.X + 0.2f, 1.2f, foot.Z);
         MovingPiece.Make("bar", group, bar, Quaternion.Identity, look.Wood, b => b
             .AddBox(Vector3.Zero, new Vector3(0.18f, 0.2f, (SideStairsCheek * 2f) + 0.3f), timberDark)
             .AddBox(new Vector3(0.02f, 0f, 0f), new Vector3(0.2f, 0.24f, 0.16f), iron));
-        clip.Position(sku + "/bar", AnimationInterpolation.Smooth, (0f, bar), (0.3f, bar + new Vector3(0.05f, 0.35f, 0f)), (0.6f, bar + new Vector3(0.9f, -1.1f, 0.3f)), (1.9f, bar + new Vector3(0.9f, -1.1f, 0.3f)));
-        clip.EulerAngles(sku + "/bar", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, -6f)), (0.6f, new Vector3(0f, 25f, -85f)), (1.9f, new Vector3(0f, 25f, -85f)));
+        clip.Position(Path(sku) + "/bar", AnimationInterpolation.Smooth, (0f, bar), (0.3f, bar + new Vector3(0.05f, 0.35f, 0f)), (0.6f, bar + new Vector3(0.9f, -1.1f, 0.3f)), (1.9f, bar + new Vector3(0.9f, -1.1f, 0.3f)));
+        clip.EulerAngles(Path(sku) + "/bar", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, -6f)), (0.6f, new Vector3(0f, 25f, -85f)), (1.9f, new Vector3(0f, 25f, -85f)));
         anim.AddClip(clip);
 
         var obstacle = Logic(sku, new Vector3(foot.X, 1.3f, foot.Z), new Vector3(0.45f, 2.6f, SideStairsCheek * 2f), Quaternion.Identity);
@@ -136,7 +137,7 @@ internal static class MexicoObstacles
         var at = ColonnadeDoor;
         var yaw = MathX.FromEuler(0f, 90f, 0f);
         Slab(group, "slab", at, yaw, ColonnadeDoorWidth, 3.7f, 0.4f, look, glyphs: true);
-        Sink(clip, sku + "/slab", at, 3.2f, new Vector3(0f, 0f, 0.03f));
+        Sink(clip, Path(sku) + "/slab", at, 3.2f, new Vector3(0f, 0f, 0.03f));
         anim.AddClip(clip);
 
         var obstacle = Logic(sku, at + new Vector3(0f, 1.85f, 0f), new Vector3(0.5f, 3.7f, ColonnadeDoorWidth), Quaternion.Identity);
@@ -152,8 +153,8 @@ internal static class MexicoObstacles
         var clip = new AnimationClip(sku);
         Slab(group, "north", NorthGate, Quaternion.Identity, NorthGateWidth, 4.35f, 0.6f, look, glyphs: false);
         Slab(group, "south", SouthGate, Quaternion.Identity, SouthGateWidth, 4.35f, 0.6f, look, glyphs: false);
-        Sink(clip, sku + "/north", NorthGate, 4f, new Vector3(0.04f, 0f, 0f));
-        Sink(clip, sku + "/south", SouthGate, 4f, new Vector3(0.04f, 0f, 0f));
+        Sink(clip, Path(sku) + "/north", NorthGate, 4f, new Vector3(0.04f, 0f, 0f));
+        Sink(clip, Path(sku) + "/south", SouthGate, 4f, new Vector3(0.04f, 0f, 0f));
         anim.AddClip(clip);
 
         var obstacle = Logic(sku, NorthGate + new Vector3(0f, 2.2f, 0f), new Vector3(NorthGateWidth, 4.4f, 0.7f), Quaternion.Identity);
@@ -162,6 +163,9 @@ internal static class MexicoObstacles
         Blocker(obstacle, SouthGate + new Vector3(0f, 0.3f, 0f), new Vector3(SouthGateWidth + 0.2f, 0.6f, 1.6f));
         return obstacle;
     }
+
+    // Where an obstacle's parts hang, from the object tagged "map" that plays the clips.
+    private static string Path(string sku) => partsName + "/" + sku;
 
     // A dressed slab standing on its foot: a carved border and a jade sun disc, or rows of glyphs.
     private static void Slab(Transform parent, string name, Vector3 foot, Quaternion rotation, float width, float height, float thickness, MexicoLook look, bool glyphs)

@@ -84,6 +84,13 @@ internal static class MexicoRooms
         Cap(new Vector3(parapetX, top, 2.3f), new Vector3(parapetX, top, NorthScreenZ));
         Cap(new Vector3(-MexicoRuins.HalfWidth, top, -21.75f), new Vector3(-16.05f, top, -21.75f));
 
+        // Fallen blocks closing the narrow ways round the south-west shrine (between it and the terrace, and between
+        // it and the south wall): a player could squeeze in where no robot can follow.
+        map.Block(look.Stone, new Vector3(-16.75f, 0.85f, -22.7f), new Vector3(1.5f, 1.7f, 1.6f), Yaw(6f), SandstoneWorn);
+        map.Block(look.Stone, new Vector3(-16.6f, 1.9f, -22.6f), new Vector3(0.9f, 0.6f, 0.8f), Yaw(-25f), Sandstone);
+        map.Block(look.Stone, new Vector3(-17.2f, 1.1f, -29.45f), new Vector3(1.4f, 2.2f, 1.2f), Yaw(-8f), SandstoneWorn);
+        map.Block(look.Stone, new Vector3(-17.9f, 0.4f, -28.9f), new Vector3(0.8f, 0.8f, 0.7f), Yaw(30f), Sandstone);
+
         // Down from the terrace's north end into the north-west court.
         RuinPieces.Stairs(map, look.Stone, new Vector3(-20f, 0f, 20.7f), 180f, 3f, 6, top / 6f, 0.45f, SandstonePale, Terracotta);
     }

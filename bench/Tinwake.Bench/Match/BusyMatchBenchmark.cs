@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using Tinwake.Engine.Hosting;
+using Tinwake.Engine.Particles;
+using Tinwake.Engine.Physics;
+using Tinwake.Engine.Scenes;
+using Tinwake.Engine.Storage;
+using Tinwake.Game;
+using Tinwake.Game.Autoplay;
+using Tinwake.Game.Content.Maps.Mexico;
+using Tinwake.Game.Core;
+using Tinwake.Game.Modes;
+using Tinwake.Game.Robots;
+using Tinwake.Game.Weapons;
+
+namespace Tinwake.Bench.Match;
+
+/// <summary>
+/// The busy match: endless on "map_mexico" from round 10 with every room open, the whole round on the field at
+/// once, the pilot at the controls with a P90 (unhurt, its reserve topped up), for two minutes of game time:
+/// robots steering and attacking, projectiles, hits, explosions, the display. Prints the frame cost (median,
+/// 99th percentile, worst) and the bytes allocated per frame once warmed up, with what was on the field.
+/// </summary>
+internal sealed class BusyMatchBenchmark : IBenchmark
+{
+    private const float frame = HeadlessHost.DefaultFrame;
+    private const float warmupSeconds = 20f;
+    private const float measuredSeconds = 120f;
+
+    public string Name => "match-busy";
+
+    public void Run(TextWriter output)
+    {
+        var folder = Directory.CreateTempSubdirectory("tinwake-bench-");
+        try
+        {
+            Measure(folder.FullName, output);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void Measure(string folder, TextWriter output)
+    {
+        // Never flushed: the run's values stay in memory and the folder goes with the run.
+        Prefs.Use(new KeyValueStore(folder, flushIntervalSeconds: 1e9));
+        Prefs.SetString(List.startingWeaponKey, Inventory.WeaponSkuPrefix + "p90");
+        Global.mode = Global.GameMode.endless;
+
+        using var host = new HeadlessHost(seed: 10);
+        TinwakeGame.Register(host.World);
+        Autoplay.Install(host.World, pilot: true, log: null);
+        BusyMatch.Install(host.World);
+        var rounds = 0;
+        var kills = 0;
+        RoundModeController.onRoundStarted += _ => rounds++;
+        Events.robotInteractionEvent += i => kills += i.type is Hit.Type.kill or Hit.Type.kill_head or Hit.Type.kill_melee or Hit.Type.power_kill ? 1 : 0;
+        host.World.Scenes.LoadNow(MexicoScene.Name);
+        var physics = host.World.GetSystem<PhysicsWorld>()!;
+
+        if (!host.RunUntil(() => Global.round == BusyMatch.FirstRound, 30f))
+        {
+            output.WriteLine("round 10 never started; nothing measured");
+            return;
+        }
+        host.RunFor(warmupSeconds);
+
+        // A pooled robot's first time out wakes its parts, which allocates: those frames are counted apart.
+        var roster = RobotController.current!;
+        var outBefore = new HashSet<GameObject>();
+        MarkOut(roster, outBefore);
+        var firstOutFrames = 0;
+        var cameOutLastFrame = false;
+        long firstOutBytes = 0;
+
+        var frames = (int)MathF.Round(measuredSeconds / frame);
+        var ticks = new long[frames];
+        var allocatingFrames = 0;
+        long largest = 0;
+        long robotFrames = 0;
+        long projectileFrames = 0;
+        long particleFrames = 0;
+        var mostRobots = 0;
+        var roundsBefore = rounds;
+        var killsBefore = kills;
+        var roundBefore = Global.round;
+        var gen0Before = GC.CollectionCount(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.Step(frame);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            var spent = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // It comes out in one frame's update and starts at the beginning of the next.
+            var firstOut = MarkOut(roster, outBefore);
+            if (firstOut || cameOutLastFrame)
+            {
+                firstOutFrames++;
+                firstOutBytes += spent;
+            }
+            else if (spent > 0)
+            {
+                allocatingFrames++;
+                largest = Math.Max(largest, spent);
+            }
+            cameOutLastFrame = firstOut;
+            robotFrames += Global.Robots;
+            mostRobots = Math.Max(mostRobots, Global.Robots);
+            projectileFrames += InFlight();
+            particleFrames += ParticleSimulation.For(host.World).ParticleCount;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var worstFrame = Array.IndexOf(ticks, ticks.Max());
+        var collections = GC.CollectionCount(0) - gen0Before;
+
+        Array.Sort(ticks);
+        output.WriteLine($"game time: round {BusyMatch.FirstRound} started, {warmupSeconds:0} s to warm up, then {measuredSeconds:0} s measured ({frames} frames of {frame * 1000:0.##} ms)");
+        output.WriteLine($"on the field: {robotFrames / (double)frames:0.0} robots on average (at most {mostRobots}), {projectileFrames / (double)frames:0.0} projectiles in flight, {particleFrames / (double)frames:0} particles; rounds {roundBefore} to {Global.round} ({rounds - roundsBefore} started), {kills - killsBefore} robots destroyed");
+        output.WriteLine($"frame cost: median {Micro(ticks[frames / 2]):0.0} us, 99th percentile {Micro(ticks[frames * 99 / 100]):0.0} us, worst {Micro(ticks[^1]):0.0} us (frame {worstFrame}); {collections} garbage collections");
+        var steady = allocated - firstOutBytes;
+        output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:0.##} ({allocated} in all)");
+        output.WriteLine($"  of which {firstOutBytes} in the {firstOutFrames} frames a pooled robot came out for the first time and started (its parts wake then)");
+        output.WriteLine($"  and {steady} in the other frames: {steady / (double)(frames - firstOutFrames):0.##} a frame, {allocatingFrames} frames allocated, the most {largest} bytes");
+        output.WriteLine($"physics colliders: {physics.Colliders.Count}");
+        physics.Dispose();
+    }
+
+    // Adds the roster's robots that are out to <paramref name="seen"/>; true when one was not there yet.
+    private static bool MarkOut(RobotController roster, HashSet<GameObject> seen)
+    {
+        var any = false;
+        var pools = roster.pools;
+        for (var k = 0; k < pools.Count; k++)
+        {
+            var pool = pools[k];
+            for (var i = 0; i < pool.Count; i++)
+            {
+                if (pool[i].ActiveSelf && seen.Add(pool[i]))
+                {
+                    any = true;
+                }
+            }
+        }
+        return any;
+    }
+
+    private static int InFlight()
+    {
+        var pool = Pool.current;
+        if (pool == null)
+        {
+            return 0;
+        }
+        var count = 0;
+        var list = pool.droneProjectile_pool;
+        for (var i = 0; i < list.Count; i++)
+        {
+            count += list[i].Transform.Position != List.hiddenPos ? 1 : 0;
+        }
+        return count;
+    }
+
+    private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+}
