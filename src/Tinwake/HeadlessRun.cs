@@ -13,7 +13,7 @@ internal static class HeadlessRun
         using var storage = RunStorage.Open(host, errors);
         MatchOptions.Apply(options);
         // Every match event becomes a line, so a run can be followed from the terminal.
-        Game.Autoplay.AutoplayInstaller.Install(host.World, options.Autoplay, output);
+        Game.Autoplay.Autoplay.Install(host.World, options.Autoplay, output);
         if (options.Busy)
         {
             Game.Autoplay.BusyMatch.Install(host.World);

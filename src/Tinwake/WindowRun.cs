@@ -33,7 +33,7 @@ internal static class WindowRun
         MatchOptions.Apply(options);
         if (options.Autoplay)
         {
-            Game.Autoplay.AutoplayInstaller.Install(host.World, pilot: true, output);
+            Game.Autoplay.Autoplay.Install(host.World, pilot: true, output);
         }
         if (options.Busy)
         {

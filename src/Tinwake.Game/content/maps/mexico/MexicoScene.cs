@@ -8,7 +8,7 @@ namespace Tinwake.Game.Content.Maps.Mexico;
 
 /// <summary>
 /// The scene "map_mexico": the Mexican Ruins with the match's objects, the players' three starting points,
-/// the overview camera, and the rooms, obstacles and rounds that make it a map to play.
+/// the overview camera and a practice sentry standing in the plaza.
 /// </summary>
 public static class MexicoScene
 {
@@ -48,13 +48,15 @@ public static class MexicoScene
         light.Intensity = MexicoLook.SunIntensity;
 
         MexicoRuins.Build(look);
-        MexicoGameplay.Build(world, look);
 
         Start(GameController.SurvivalSpawnTag, SurvivalStart);
         Start(GameController.EndlessSpawnTag, EndlessStart);
         Start(GameController.DefendSpawnTag, DefendStart);
 
-        MexicoMatch.Build(MatchSetup.Build(overviewFrom, overviewAt));
+        var stand = new GameObject("target stand").AddComponent<TargetStand>();
+        stand.robot = SentryTarget.Build(SentryFoot, 180f).GameObject;
+
+        MatchSetup.Build(overviewFrom, overviewAt);
     }
 
     private static void Start(string tag, (Vector3 Position, float Yaw) start)
