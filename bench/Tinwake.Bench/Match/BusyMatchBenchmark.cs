@@ -20,6 +20,13 @@ namespace Tinwake.Bench.Match;
 /// robots steering and attacking, projectiles, hits, explosions, the display. Prints the frame cost (median,
 /// 99th percentile, worst) and the bytes allocated per frame once warmed up, with what was on the field.
 /// </summary>
+/// <remarks>
+/// <c>dotnet run -c Release --project bench/Tinwake.Bench -- match-busy</c>. The same fight in the window, under
+/// Xvfb at 1280×720: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Tinwake -c Release --
+/// --map map_mexico --busy --frames 2400</c> prints the frames per second of the whole run, the 15 s before round
+/// 10 included; a run of 600 frames taken from it leaves the fight's own rate. (The window plays the stored
+/// starting weapon, not the P90.)
+/// </remarks>
 internal sealed class BusyMatchBenchmark : IBenchmark
 {
     private const float frame = HeadlessHost.DefaultFrame;
