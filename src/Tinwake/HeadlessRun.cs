@@ -13,14 +13,15 @@ internal static class HeadlessRun
         using var storage = RunStorage.Open(host, errors);
         MatchOptions.Apply(options);
         // Every match event becomes a line, so a run can be followed from the terminal.
-        Game.Autoplay.Autoplay.Install(host.World, options.Autoplay, output);
+        Game.Autoplay.AutoplayInstaller.Install(host.World, options.Autoplay, output);
         if (options.Busy)
         {
             Game.Autoplay.BusyMatch.Install(host.World);
         }
         host.Null.NullWindow.Width = options.Width;
         host.Null.NullWindow.Height = options.Height;
-        var problem = SceneStart.Load(host.World, options.Scene);
+        // The pilot plays the map with its rounds.
+        var problem = SceneStart.Load(host.World, options.Scene, options.Autoplay ? Game.Content.Maps.Mexico.MexicoComplete.Register : null);
         if (problem != null)
         {
             errors.WriteLine("Tinwake: " + problem);

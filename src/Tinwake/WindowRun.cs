@@ -33,7 +33,7 @@ internal static class WindowRun
         MatchOptions.Apply(options);
         if (options.Autoplay)
         {
-            Game.Autoplay.Autoplay.Install(host.World, pilot: true, output);
+            Game.Autoplay.AutoplayInstaller.Install(host.World, pilot: true, output);
         }
         if (options.Busy)
         {
@@ -41,7 +41,8 @@ internal static class WindowRun
         }
         host.World.Rendering.Debug.Enabled = options.DebugDraw;
         RaylibEffects.Install(backend, host.World);
-        var problem = SceneStart.Load(host.World, options.Scene);
+        // The pilot plays the map with its rounds.
+        var problem = SceneStart.Load(host.World, options.Scene, options.Autoplay ? Game.Content.Maps.Mexico.MexicoComplete.Register : null);
         if (problem != null)
         {
             errors.WriteLine("Tinwake: " + problem);

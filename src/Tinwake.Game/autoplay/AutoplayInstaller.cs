@@ -7,7 +7,7 @@ namespace Tinwake.Game.Autoplay;
 /// Puts the pilot (and a log of the match's events) into every map scene a world loads: the attract mode, and
 /// the executable's <c>--autoplay</c>.
 /// </summary>
-public static class Autoplay
+public static class AutoplayInstaller
 {
     /// <summary>
     /// From now on, each map scene <paramref name="world"/> loads gets a <see cref="MatchLog"/> writing to

@@ -42,6 +42,9 @@ public sealed partial class Pilot : Component
     /// <summary>Seconds between two sidesteps' change of side (scene data).</summary>
     public float dodgePeriod = 1.3f;
 
+    /// <summary>How far off the nearest robot in sight must be for it to go for armour, metres (scene data).</summary>
+    public float armorSafeDistance = 14f;
+
     private readonly List<Vector3> path = new(64);
     private PlayerController? controller;
     private Transform? playerT;
@@ -82,13 +85,14 @@ public sealed partial class Pilot : Component
         var dt = Time.DeltaTime;
         var now = (float)Time.Now;
         ChooseTarget(now);
-        if (Target != null)
-        {
-            Fight(now, dt);
-        }
-        else if (WantsArmor())
+        // Armour first whenever no robot it can see is close enough to punish the walk to the station.
+        if (WantsArmor() && (Target == null || !targetVisible || Vector3.Distance(Target.Transform.Position, playerT!.Position) > armorSafeDistance))
         {
             GetArmor(now, dt);
+        }
+        else if (Target != null)
+        {
+            Fight(now, dt);
         }
         else
         {

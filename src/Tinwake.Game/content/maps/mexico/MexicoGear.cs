@@ -28,10 +28,11 @@ internal static class MexicoGear
     /// <summary>Places every piece of gear.</summary>
     public static void Build()
     {
-        Generator(new Vector3(11.4f, 0f, -28.8f), 4f);
-        Floodlight(new Vector3(13.6f, 0f, -29f), -35f);
-        Radio(new Vector3(-27f, MexicoRuins.TerraceTop, -1.6f), 75f);
-        Drone(new Vector3(26.3f, MexicoRuins.PorticoTop, 2.6f), -95f);
+        // Each stands against a wall, leaving no gap a player could hide in.
+        Generator(new Vector3(11.4f, 0f, -29.58f), 0f);
+        Floodlight(new Vector3(13.6f, 0f, -29.72f), -35f);
+        Radio(new Vector3(-27.72f, MexicoRuins.TerraceTop, -1.6f), 90f);
+        Drone(new Vector3(27.58f, MexicoRuins.PorticoTop, 2.6f), -90f);
     }
 
     private static void Generator(Vector3 foot, float yaw)

@@ -8,7 +8,7 @@ namespace Tinwake.Game.Content.Maps.Mexico;
 
 /// <summary>
 /// The two stations the expedition set up in the ruins: the armour station against the terrace's face in the
-/// plaza ("pos_armor"), and the weapon station against the south wall by the way in ("pos_weapons"). Each is a
+/// plaza ("pos_armor"), and the weapon station against the south wall by the way in ("pos_weapons"), both flush with the wall. Each is a
 /// white case lit cyan, so a player picks it out across the plaza.
 /// </summary>
 internal static class MexicoStations
@@ -20,10 +20,10 @@ internal static class MexicoStations
     public const string WeaponsTag = "pos_weapons";
 
     /// <summary>The armour station's foot and the way its front faces.</summary>
-    public static readonly (Vector3 Foot, float Yaw) Armor = (new Vector3(-14.7f, 0.06f, -9.5f), 90f);
+    public static readonly (Vector3 Foot, float Yaw) Armor = (new Vector3(-15.58f, 0.06f, -9.5f), 90f);
 
     /// <summary>The weapon station's foot and the way its front faces.</summary>
-    public static readonly (Vector3 Foot, float Yaw) Weapons = (new Vector3(-7.6f, 0f, -28.7f), 0f);
+    public static readonly (Vector3 Foot, float Yaw) Weapons = (new Vector3(-7.6f, 0f, -29.63f), 0f);
 
     private static readonly Color shell = new(0.9f, 0.92f, 0.94f);
     private static readonly Color trim = new(0.32f, 0.35f, 0.4f);
