@@ -1,4 +1,5 @@
 using Tinwake.Game.Core;
+using Tinwake.Game.Hud;
 using Tinwake.Game.Progression;
 
 namespace Tinwake.Game.Modes;
@@ -7,7 +8,7 @@ namespace Tinwake.Game.Modes;
 /// Survival: ten rounds from its own table (a round beyond the table repeats the last row). Each cleared
 /// round but the last pays its experience and credits; clearing round <see cref="rounds"/> wins the match.
 /// </summary>
-public sealed class SurvivalModeController : RoundModeController
+public sealed class SurvivalModeController : RoundModeController, ISurvivalRounds
 {
     public SurvivalModeController()
         : base(RoundTables.Survival)

@@ -169,6 +169,17 @@ public class MexicoMapTests : MatchTest
         Assert.Equal(MexicoFires.Places.Length, fires.Count);
     }
 
+    [Theory]
+    [InlineData(Global.GameMode.survival, "Round 1/10")]
+    [InlineData(Global.GameMode.endless, "Round 1")]
+    public void The_display_shows_the_round_out_of_survivals_ten(Global.GameMode mode, string shown)
+    {
+        Play(mode);
+        RunTo(15.5);
+        var display = World.FindObjectOfType<UIController>()!;
+        Assert.Equal(shown, display.roundText!.Value);
+    }
+
     private List<WorldUIGroup> Tags(string sku) =>
         World.Objects.Where(o => o.IsAlive).Select(o => o.GetComponent<WorldUIGroup>()).Where(g => g != null && g.sku == sku).Select(g => g!).ToList();
 
