@@ -4,7 +4,6 @@ using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Modes;
-using Tinwake.Game.Tests.Match;
 
 namespace Tinwake.Game.Tests.Modes;
 
@@ -13,16 +12,9 @@ namespace Tinwake.Game.Tests.Modes;
 /// and the room's players' start, no room reaches another while its obstacles stand, and each obstacle, once
 /// removed, opens exactly the rooms it joins.
 /// </summary>
-public class MexicoNavigationTests : MatchTest
+public class MexicoNavigationTests : WholeMapTest
 {
     private readonly List<Vector3> path = [];
-
-    public MexicoNavigationTests()
-    {
-        ObstacleController.ResetForTests();
-        RoundModeController.ResetForTests();
-        MexicoComplete.Register(World);
-    }
 
     private NavigationSystem Navigation => World.GetSystem<NavigationSystem>()!;
 

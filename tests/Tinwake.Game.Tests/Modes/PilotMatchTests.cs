@@ -2,12 +2,10 @@ using System.Numerics;
 using Tinwake.Engine.Navigation;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Autoplay;
-using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Modes;
 using Tinwake.Game.Progression;
 using Tinwake.Game.Robots;
-using Tinwake.Game.Tests.Match;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Tests.Modes;
@@ -17,7 +15,7 @@ namespace Tinwake.Game.Tests.Modes;
 /// in the plaza, come for the player and shoot at it, the pilot destroys them, round 2 follows the pause with the
 /// round's reward paid, and when the player at last falls the match stores its totals and the map's records.
 /// </summary>
-public class PilotMatchTests : MatchTest
+public class PilotMatchTests : WholeMapTest
 {
     private readonly StringWriter log = new();
     private readonly List<Entry> entries = [];
@@ -29,9 +27,6 @@ public class PilotMatchTests : MatchTest
 
     public PilotMatchTests()
     {
-        ObstacleController.ResetForTests();
-        RoundModeController.ResetForTests();
-        MexicoComplete.Register(World);
         AutoplayInstaller.Install(World, pilot: true, log);
         Events.robotInteractionEvent += interactions.Add;
         Events.gameoverEvent += endings.Add;
