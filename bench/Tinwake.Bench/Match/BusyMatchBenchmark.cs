@@ -57,7 +57,6 @@ internal sealed class BusyMatchBenchmark : IBenchmark
 
         using var host = new HeadlessHost(seed: 10);
         TinwakeGame.Register(host.World);
-        MexicoComplete.Register(host.World);
         AutoplayInstaller.Install(host.World, pilot: true, log: null);
         BusyMatch.Install(host.World);
         var rounds = 0;
