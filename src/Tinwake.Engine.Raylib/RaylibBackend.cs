@@ -121,7 +121,11 @@ public sealed class RaylibBackend : IPlatformBackend
     public double ReadClock() => Rl.GetTime();
 
     /// <inheritdoc />
-    public void Attach(GameWorld world) => world.Log("Window: " + window.Width + "x" + window.Height + (window.MultisampledAtStart ? ", 4x MSAA" : string.Empty) + (audio.IsReady ? ", audio on" : ", audio off"));
+    public void Attach(GameWorld world)
+    {
+        world.Device = new DesktopDevice(ReadClock);
+        world.Log("Window: " + window.Width + "x" + window.Height + (window.MultisampledAtStart ? ", 4x MSAA" : string.Empty) + (audio.IsReady ? ", audio on" : ", audio off"));
+    }
 
     /// <inheritdoc />
     public void PollInput(InputState state)

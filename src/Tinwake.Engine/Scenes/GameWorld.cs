@@ -58,6 +58,9 @@ public sealed class GameWorld
     /// <summary>The window (or a stand-in without one).</summary>
     public IWindow Window { get; internal set; } = new NullWindow();
 
+    /// <summary>The device's clock and battery (none until a platform provides them).</summary>
+    public IDeviceServices Device { get; set; } = NoDeviceServices.Instance;
+
     /// <summary>Where diagnostic lines go.</summary>
     public Action<string> Log { get; set; } = static line => Console.Error.WriteLine(line);
 

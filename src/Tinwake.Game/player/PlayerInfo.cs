@@ -25,10 +25,10 @@ public sealed class PlayerInfo : Component
     /// <summary>The local date and time when the clock text was last rebuilt; its minute starts at 0.</summary>
     public DateTime now;
 
-    /// <summary>The device's local date and time (the platform's clock); without one the clock part stays empty.</summary>
+    /// <summary>The local date and time, in place of the device's (the world's); without a clock the clock part stays empty.</summary>
     public Func<DateTime>? localTime;
 
-    /// <summary>The battery level, 0…1, or negative where the device reports none; without one, none.</summary>
+    /// <summary>The battery level, 0…1, or negative where none is reported, in place of the device's.</summary>
     public Func<float>? batteryLevel;
 
     /// <summary>The line as it is built from a clock reading, a frame time and a battery level.</summary>
@@ -57,8 +57,8 @@ public sealed class PlayerInfo : Component
         }
         nextUpdate = engineTime + updateInterval;
         // Without a clock the minute never changes from the zero date's, so the clock part stays empty.
-        var current = localTime?.Invoke() ?? default;
-        var line = Compose(current, Time.DeltaTime, batteryLevel?.Invoke() ?? -1f);
+        var current = localTime?.Invoke() ?? World.Device.LocalTime;
+        var line = Compose(current, Time.DeltaTime, batteryLevel?.Invoke() ?? World.Device.BatteryLevel);
         if (infoText != null)
         {
             infoText.Value = line;

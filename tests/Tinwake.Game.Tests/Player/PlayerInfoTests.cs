@@ -81,5 +81,19 @@ public sealed class PlayerInfoTests : IDisposable
         Assert.StartsWith("21:01 |", text.Value);
     }
 
+    [Fact]
+    public void Without_its_own_sources_the_line_reads_the_device_of_its_world()
+    {
+        info.localTime = null;
+        info.batteryLevel = null;
+        host.World.Device = new FixedDevice(new DateTime(2025, 3, 14, 17, 5, 0), 0.4f);
+
+        host.Step(1f / 50f);
+
+        Assert.Equal("17:05 | 50fps | 40%", text.Value);
+    }
+
     public void Dispose() => host.Dispose();
+
+    private sealed record FixedDevice(DateTime LocalTime, float BatteryLevel) : IDeviceServices;
 }
