@@ -20,8 +20,7 @@ internal static class HeadlessRun
         }
         host.Null.NullWindow.Width = options.Width;
         host.Null.NullWindow.Height = options.Height;
-        // The pilot plays the map with its rounds.
-        var problem = SceneStart.Load(host.World, options.Scene, options.Autoplay ? Game.Content.Maps.Mexico.MexicoComplete.Register : null);
+        var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)
         {
             errors.WriteLine("Tinwake: " + problem);

@@ -6,14 +6,10 @@ namespace Tinwake;
 /// <summary>Registers the game with a world and loads the scene the command line names.</summary>
 internal static class SceneStart
 {
-    /// <summary>
-    /// Null when the scene was loaded, else a message naming the scenes there are. <paramref name="registered"/>
-    /// runs once the game is registered, before the scene loads (to register a scene in place of one).
-    /// </summary>
-    public static string? Load(GameWorld world, string scene, Action<GameWorld>? registered = null)
+    /// <summary>Null when the scene was loaded, else a message naming the scenes there are.</summary>
+    public static string? Load(GameWorld world, string scene)
     {
         TinwakeGame.Register(world);
-        registered?.Invoke(world);
         var problem = Missing(world, scene);
         if (problem == null)
         {

@@ -41,8 +41,7 @@ internal static class WindowRun
         }
         host.World.Rendering.Debug.Enabled = options.DebugDraw;
         RaylibEffects.Install(backend, host.World);
-        // The pilot plays the map with its rounds.
-        var problem = SceneStart.Load(host.World, options.Scene, options.Autoplay ? Game.Content.Maps.Mexico.MexicoComplete.Register : null);
+        var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)
         {
             errors.WriteLine("Tinwake: " + problem);

@@ -36,11 +36,12 @@ public sealed class AutoshotScriptTests : IDisposable
         host.World.Scenes.LoadNow("map_mexico");
         var pictures = 0;
         var shotsAtPicture = -1;
-        host.World.AddSystem(new AutoshotScript(plan, () =>
+        var script = new AutoshotScript(plan, () =>
         {
             pictures++;
             shotsAtPicture = shots;
-        }));
+        });
+        host.World.AddSystem(script);
 
         Assert.True(host.RunUntil(() => pictures > 0, 20f), $"The {scenario} moment never came.");
         host.RunFor(0.5f);
@@ -55,7 +56,9 @@ public sealed class AutoshotScriptTests : IDisposable
             Assert.True(camera.FieldOfView < 30f, $"Not zoomed: {camera.FieldOfView} degrees.");
             Assert.Equal(Inventory.SightSkuPrefix + "vortex", Global.activeWeapon.sight.sku);
         }
-        var subject = plan.Target == AutoshotTarget.Frieze ? AutoshotTargets.Frieze : SentryCentre(plan.Target);
+        // A moment at the sentry stands its own (the map stands none); one at the frieze stands nothing.
+        Assert.Equal(plan.Target != AutoshotTarget.Frieze, script.Sentry is { IsActiveAndEnabled: true });
+        var subject = plan.Target == AutoshotTarget.Frieze ? AutoshotTargets.Frieze : SentryCentre(script.Sentry!, plan.Target);
         var toSubject = Vector3.Normalize(subject - camera.Transform.Position);
         Assert.True(Vector3.Dot(toSubject, camera.Transform.Forward) > MathF.Cos(2f * MathF.PI / 180f), "The view is not on the subject.");
     }
@@ -69,9 +72,8 @@ public sealed class AutoshotScriptTests : IDisposable
         storeFolder.Dispose();
     }
 
-    private Vector3 SentryCentre(AutoshotTarget target)
+    private static Vector3 SentryCentre(Game.Robots.RobotHealth sentry, AutoshotTarget target)
     {
-        var sentry = host.World.FindObjectOfType<Game.Robots.RobotHealth>()!;
         var tag = target == AutoshotTarget.SentryHead ? Hit.headTag : Hit.bodyTag;
         for (var i = 0; i < sentry.Transform.ChildCount; i++)
         {

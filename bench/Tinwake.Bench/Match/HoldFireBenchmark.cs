@@ -9,6 +9,7 @@ using Tinwake.Engine.Storage;
 using Tinwake.Game;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
+using Tinwake.Game.Modes;
 using Tinwake.Game.Player;
 using Tinwake.Game.Robots;
 using Tinwake.Game.Weapons;
@@ -16,9 +17,11 @@ using Tinwake.Game.Weapons;
 namespace Tinwake.Bench.Match;
 
 /// <summary>
-/// A match on "map_mexico" with the trigger of a P90 held down at the practice sentry for a minute of game
+/// A match on "map_mexico" with the trigger of a P90 held down at a practice sentry for a minute of game
 /// time: every shot's rays, hits, sparks and sounds, the reloads, the sentry's destruction, explosion and
 /// return. Prints the frame cost (median and worst) and the bytes allocated per frame once warmed up.
+/// The bench stands the sentry across the south court itself and holds the rounds back (their controller
+/// switched off before it starts), so no robot of theirs walks into the line of fire or downs the player.
 /// </summary>
 internal sealed class HoldFireBenchmark : IBenchmark
 {
@@ -57,6 +60,14 @@ internal sealed class HoldFireBenchmark : IBenchmark
         TinwakeGame.Register(host.World);
         host.World.Scenes.LoadNow(MexicoScene.Name);
         var physics = host.World.GetSystem<PhysicsWorld>()!;
+        var rounds = host.World.FindObjectOfType<SurvivalModeController>();
+        if (rounds == null)
+        {
+            output.WriteLine("the map has no survival rounds to hold back; nothing measured");
+            return;
+        }
+        rounds.Enabled = false;
+        var stand = TargetStand.Place(host.World, MexicoScene.SentryFoot, 180f);
 
         // The opening, then turn onto the sentry's chest once the weapon is up.
         var started = host.RunUntil(() => Global.playerActive && Global.activeWeapon != null && !Loadout().Switching, 15f);
@@ -66,7 +77,7 @@ internal sealed class HoldFireBenchmark : IBenchmark
             return;
         }
         host.RunFor(0.1f);
-        AimAtSentry(host);
+        AimAtSentry(host, stand.Sentry!);
 
         fire = true;
         for (var i = 0; i < (int)MathF.Round(warmupSeconds / frame); i++)
@@ -79,7 +90,7 @@ internal sealed class HoldFireBenchmark : IBenchmark
         var ticks = new long[frames];
         var allocatingFrames = 0;
         long largest = 0;
-        var sentry = host.World.FindObjectOfType<RobotHealth>()!.GameObject;
+        var sentry = stand.robot!;
         var returns = 0;
         long returnBytes = 0;
         var shotsBefore = shots;
@@ -116,6 +127,7 @@ internal sealed class HoldFireBenchmark : IBenchmark
         output.WriteLine($"frame cost: median {Micro(ticks[frames / 2]):0.0} us, 99th percentile {Micro(ticks[frames * 99 / 100]):0.0} us, worst {Micro(ticks[^1]):0.0} us (frame {worstFrame}); {collections} garbage collections");
         output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:0.##} ({allocated} in all; {allocatingFrames} frames allocated, the most {largest} bytes)");
         output.WriteLine($"the sentry was destroyed and stood up again {returns} times; the frames it stood up in allocated {returnBytes} bytes of it");
+        output.WriteLine($"rounds held back: round {Global.round} at the end, {Global.Robots} robot(s) out");
         output.WriteLine($"physics colliders: {physics.Colliders.Count}, draw-list particles now: {ParticleSimulation.For(host.World).ParticleCount}");
         physics.Dispose();
     }
@@ -140,10 +152,9 @@ internal sealed class HoldFireBenchmark : IBenchmark
         state.SetMouseButton(MouseButton.Left, fire);
     }
 
-    private void AimAtSentry(HeadlessHost host)
+    private void AimAtSentry(HeadlessHost host, RobotHealth sentry)
     {
         Events.onFire += _ => shots++;
-        var sentry = host.World.FindObjectOfType<RobotHealth>()!;
         var target = sentry.Transform.Position + new Vector3(0f, 1.3f, 0f);
         var player = GameController.current!.player!;
         var controls = GameController.current.controls!.GetComponent<DesktopInput>()!;

@@ -45,4 +45,9 @@ internal static class AutoshotTargets
 {
     // A little off the frieze's middle, where the glyphs are.
     public static readonly Vector3 Frieze = MexicoScene.Frieze + new Vector3(0f, 0.1f, 0.6f);
+
+    // The sentry across the south court, facing the survival start.
+    public static readonly Vector3 SentryFoot = MexicoScene.SentryFoot;
+
+    public const float SentryYaw = 180f;
 }

@@ -5,6 +5,7 @@ using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
+using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
 using Tinwake.Game.Robots;
@@ -16,6 +17,7 @@ namespace Tinwake.Autoshot;
 /// Plays one scripted moment through the mouse, as a player would: waits for control and the weapon, turns the
 /// view onto the target (the look is one factor per pixel, so each frame moves the mouse by what is left to
 /// turn), aims if the plan says so and lets the zoom settle, fires once, and says when the picture is due.
+/// A moment at a robot stands its own practice sentry once the match is under way: the map stands none.
 /// It writes the mouse after the window has been polled, so it is what the game sees, and asks for the picture
 /// early in the frame that is to be photographed.
 /// </summary>
@@ -30,6 +32,7 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
     private const int steadyFrames = 3;
 
     private GameWorld? world;
+    private TargetStand? stand;
     private Step step;
     private int frames;
     private int clipBeforeShot;
@@ -47,6 +50,9 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
     /// <summary>True once the picture has been asked for.</summary>
     public bool Ready => step == Step.Done;
 
+    /// <summary>The sentry the moment looks at, once stood; null for a moment at the frieze.</summary>
+    public RobotHealth? Sentry => stand?.Sentry;
+
     /// <inheritdoc />
     public void Attach(GameWorld attached) => world = attached;
 
@@ -56,6 +62,10 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
         if (world == null || step == Step.Done)
         {
             return;
+        }
+        if (plan.Target != AutoshotTarget.Frieze && stand == null && GameController.current != null)
+        {
+            stand = TargetStand.Place(world, AutoshotTargets.SentryFoot, AutoshotTargets.SentryYaw);
         }
         var input = world.Input;
         var player = GameController.current?.player;
@@ -145,12 +155,12 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
         {
             return AutoshotTargets.Frieze;
         }
-        var robot = world!.FindObjectOfType<RobotHealth>();
+        var robot = Sentry;
         if (robot == null)
         {
             return Vector3.Zero;
         }
-        world.GetSystem<PhysicsWorld>()?.SyncTransforms();
+        world!.GetSystem<PhysicsWorld>()?.SyncTransforms();
         var tag = plan.Target == AutoshotTarget.SentryHead ? Hit.headTag : Hit.bodyTag;
         for (var i = 0; i < robot.Transform.ChildCount; i++)
         {

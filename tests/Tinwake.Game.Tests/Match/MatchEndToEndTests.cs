@@ -2,6 +2,7 @@ using System.Numerics;
 using Tinwake.Engine.Input;
 using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Physics;
+using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
 using Tinwake.Game.Progression;
@@ -12,8 +13,8 @@ namespace Tinwake.Game.Tests.Match;
 
 /// <summary>
 /// The match played through its real scene with the mouse: the player comes in, takes control at 10 s, empties
-/// the 1911 into the practice sentry's body, waits out the automatic reload, aims and finishes it with a shot to
-/// the head.
+/// the 1911 into the body of a practice sentry the test stands across the south court, waits out the automatic
+/// reload, aims and finishes it with a shot to the head, all before round 1's robots are out.
 /// </summary>
 public class MatchEndToEndTests : MatchTest
 {
@@ -42,7 +43,7 @@ public class MatchEndToEndTests : MatchTest
     public void A_clip_of_the_1911_into_the_sentry_an_automatic_reload_and_a_headshot_kill_earn_120_score_15_experience_and_a_credit()
     {
         Play(Global.GameMode.survival);
-        var sentry = World.FindObjectOfType<RobotHealth>()!;
+        var sentry = TargetStand.Place(World, MexicoScene.SentryFoot, 180f).Sentry!;
 
         RunTo(9.95);
         Assert.False(Global.playerActive);
@@ -103,7 +104,10 @@ public class MatchEndToEndTests : MatchTest
         Assert.All(interactions.Skip(8).SkipLast(1), i => Assert.Equal(Hit.Type.hit_head, i.type));
         Assert.Equal(3, interactions.Count - 8);
         Assert.False(sentry.GameObject.ActiveSelf);
-        Assert.Equal(0, Global.Robots);
+        // The sentry no longer counts among the robots out: those left are round 1's, which came out meanwhile.
+        var roster = RobotController.current!;
+        var roundRobots = Enum.GetValues<RobotController.RobotType>().Sum(roster.ActiveCount);
+        Assert.Equal(roundRobots, Global.Robots);
         Assert.Empty(Global.robotsDisabled);
         Assert.Contains(Pool.current!.explosion_pool, o => o.Transform.Position != List.hiddenPos);
 

@@ -6,6 +6,8 @@ using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Effects;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
+using Tinwake.Game.Hud;
+using Tinwake.Game.Modes;
 using Tinwake.Game.Progression;
 using Tinwake.Game.Robots;
 using Tinwake.Game.Settings;
@@ -46,8 +48,37 @@ public class MexicoSceneTests : MatchTest
         Assert.Equal(pool.explosion_large_amount, pool.explosion_large_pool.Count);
         Assert.All(pool.sparks_pool, o => Assert.NotNull(o.GetComponent<ParticlePlayer>()));
 
+        // The match's display, and none of the menus' screens.
         var screens = One<Instantiator>();
-        Assert.False(screens.instantiateGame || screens.instantiateArmory || screens.instantiateCollection || screens.instantiateSettings);
+        Assert.True(screens.instantiateGame);
+        Assert.False(screens.instantiateArmory || screens.instantiateCollection || screens.instantiateSettings);
+        Assert.True(screens.game is { IsAlive: true });
+        Assert.Equal(Instantiator.GameName, screens.game!.Name);
+        Assert.Null(screens.armory ?? screens.collection ?? screens.settings);
+        Assert.Same(screens.game, One<UIController>().GameObject);
+    }
+
+    [Theory]
+    [InlineData(Global.GameMode.survival)]
+    [InlineData(Global.GameMode.endless)]
+    public void The_map_carries_its_rounds_and_every_robot_in_it_is_one_of_the_rosters(Global.GameMode mode)
+    {
+        Play(mode);
+
+        var roster = One<RobotController>();
+        One<SpawnController>();
+        One<ObstacleController>();
+        var pooled = roster.pools.SelectMany(p => p).ToHashSet();
+        var robots = World.Objects.Where(o => o.IsAlive).SelectMany(o => o.Components.OfType<RobotHealth>()).ToList();
+        Assert.NotEmpty(robots);
+        Assert.All(robots, r => Assert.Contains(r.GameObject, pooled));
+
+        // Nothing stands before round 1, which begins when the first breather is over, and its robots come out.
+        RunTo(14.9);
+        Assert.Equal((0, 0), (Global.round, Global.Robots));
+        RunTo(15.1);
+        Assert.Equal(1, Global.round);
+        Assert.True(Host.RunUntil(() => Global.Robots > 0, 5f), "Round 1 sent no robot.");
     }
 
     [Fact]
@@ -92,11 +123,11 @@ public class MexicoSceneTests : MatchTest
     }
 
     [Fact]
-    public void The_sentry_stands_as_a_robot_with_round_one_health_and_its_head_in_the_line_of_fire_from_the_survival_start()
+    public void A_placed_sentry_stands_as_a_robot_with_round_one_health_and_its_head_in_the_line_of_fire_from_the_survival_start()
     {
         Play();
+        var sentry = StandSentry();
 
-        var sentry = One<RobotHealth>();
         Assert.True(sentry.IsActiveAndEnabled);
         Assert.Equal(1, Global.Robots);
         Assert.Equal(0, Global.round);
@@ -122,7 +153,7 @@ public class MexicoSceneTests : MatchTest
     public void A_destroyed_sentry_stands_again_a_few_seconds_later_with_fresh_health()
     {
         Play();
-        var sentry = One<RobotHealth>();
+        var sentry = StandSentry();
 
         Assert.True(sentry.DoDamageAndReturnKill(10_000f, headshot: true));
         Assert.Equal(0, Global.Robots);
@@ -139,7 +170,7 @@ public class MexicoSceneTests : MatchTest
     public void A_crippled_sentry_sparks_flashes_and_its_accents_stutter_until_a_fresh_one_stands()
     {
         Play();
-        var sentry = One<RobotHealth>();
+        var sentry = StandSentry();
         var systems = new List<ParticleSystem>();
         sentry.GameObject.GetComponentsInChildren(systems);
         var renderers = new List<MeshRenderer>();
@@ -166,6 +197,14 @@ public class MexicoSceneTests : MatchTest
         Host.Step();
         Assert.Equal(lit, glow.Color);
         Assert.All(systems, s => Assert.False(s.IsEmitting, s.GameObject.Name));
+    }
+
+    // The practice sentry where scripted moments stand it, facing the survival start; up from the next frame.
+    private RobotHealth StandSentry()
+    {
+        var stand = TargetStand.Place(World, MexicoScene.SentryFoot, 180f);
+        Host.Step();
+        return stand.Sentry!;
     }
 
     private static IEnumerable<GameObject> Parts(RobotHealth robot)

@@ -12,12 +12,13 @@ using Tinwake.Game.Modes;
 using Tinwake.Game.Player;
 using Tinwake.Game.Progression;
 using Tinwake.Game.Robots;
+using Tinwake.Game.Tests.Match;
 using AnimationPlayer = Tinwake.Engine.Animation.Animation;
 
 namespace Tinwake.Game.Tests.Modes;
 
 /// <summary>map_mexico as a map to play: its rooms' spawn points, its obstacles and their tags, the stations, the gear and the fires.</summary>
-public class MexicoMapTests : WholeMapTest
+public class MexicoMapTests : MatchTest
 {
     private bool pressE;
 

@@ -4,6 +4,7 @@ using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Modes;
+using Tinwake.Game.Tests.Match;
 
 namespace Tinwake.Game.Tests.Modes;
 
@@ -12,7 +13,7 @@ namespace Tinwake.Game.Tests.Modes;
 /// and the room's players' start, no room reaches another while its obstacles stand, and each obstacle, once
 /// removed, opens exactly the rooms it joins.
 /// </summary>
-public class MexicoNavigationTests : WholeMapTest
+public class MexicoNavigationTests : MatchTest
 {
     private readonly List<Vector3> path = [];
 

@@ -6,6 +6,7 @@ using Tinwake.Game.Core;
 using Tinwake.Game.Modes;
 using Tinwake.Game.Progression;
 using Tinwake.Game.Robots;
+using Tinwake.Game.Tests.Match;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Tests.Modes;
@@ -15,7 +16,7 @@ namespace Tinwake.Game.Tests.Modes;
 /// in the plaza, come for the player and shoot at it, the pilot destroys them, round 2 follows the pause with the
 /// round's reward paid, and when the player at last falls the match stores its totals and the map's records.
 /// </summary>
-public class PilotMatchTests : WholeMapTest
+public class PilotMatchTests : MatchTest
 {
     private readonly StringWriter log = new();
     private readonly List<Entry> entries = [];

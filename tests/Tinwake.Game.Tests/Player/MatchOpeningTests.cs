@@ -14,6 +14,8 @@ namespace Tinwake.Game.Tests.Player;
 /// <summary>The player in the real first map, through the match's opening and hand-over, played with the keyboard and mouse.</summary>
 public sealed class MatchOpeningTests : CoreTest, IDisposable
 {
+    private const string leftScene = "left the match";
+
     private readonly HeadlessHost host = new();
     private readonly ScriptedDevices input = new();
 
@@ -22,6 +24,7 @@ public sealed class MatchOpeningTests : CoreTest, IDisposable
         Forget();
         host.Null.ScriptedInput = input.WriteTo;
         TinwakeGame.Register(host.World);
+        host.World.Scenes.Register(leftScene, _ => { });
         host.World.Scenes.LoadNow("map_mexico");
     }
 
@@ -73,6 +76,10 @@ public sealed class MatchOpeningTests : CoreTest, IDisposable
 
     void IDisposable.Dispose()
     {
+        // Left as a scene change leaves it, so the match controller and the map's round controllers it
+        // publishes do not outlive the test.
+        host.World.Scenes.LoadNow(leftScene);
+        host.Step();
         Forget();
         host.Dispose();
         Dispose();

@@ -7,8 +7,9 @@ using Tinwake.Game.Core;
 namespace Tinwake.Game.Content.Maps.Mexico;
 
 /// <summary>
-/// The scene "map_mexico": the Mexican Ruins with the match's objects, the players' three starting points,
-/// the overview camera and a practice sentry standing in the plaza.
+/// The scene "map_mexico": the Mexican Ruins as a map to play: its three rooms and the obstacles between them,
+/// the robots' spawn points, the armour and weapon stations, the gear and fires, the players' three starting
+/// points, the overview camera and the match with its rounds, roster and navigation.
 /// </summary>
 public static class MexicoScene
 {
@@ -24,7 +25,9 @@ public static class MexicoScene
     /// <inheritdoc cref="SurvivalStart"/>
     public static readonly (Vector3 Position, float Yaw) DefendStart = (new Vector3(22f, MexicoRuins.PorticoTop + 1f, -9f), -90f);
 
-    /// <summary>Where the practice sentry stands, facing the survival start across the gap in the south wall.</summary>
+    /// <summary>Where a scripted moment (a screenshot, a test, a benchmark) may stand a practice sentry
+    /// (<see cref="TargetStand"/>): facing the survival start across the gap in the south wall. The map itself
+    /// stands nothing there.</summary>
     public static readonly Vector3 SentryFoot = new(0f, MexicoRuins.PavingTop, -14.5f);
 
     /// <summary>The middle of the carved frieze on the inside of the east wall, a few metres behind the defend start.</summary>
@@ -48,15 +51,13 @@ public static class MexicoScene
         light.Intensity = MexicoLook.SunIntensity;
 
         MexicoRuins.Build(look);
+        MexicoGameplay.Build(world, look);
 
         Start(GameController.SurvivalSpawnTag, SurvivalStart);
         Start(GameController.EndlessSpawnTag, EndlessStart);
         Start(GameController.DefendSpawnTag, DefendStart);
 
-        var stand = new GameObject("target stand").AddComponent<TargetStand>();
-        stand.robot = SentryTarget.Build(SentryFoot, 180f).GameObject;
-
-        MatchSetup.Build(overviewFrom, overviewAt);
+        MexicoMatch.Build(MatchSetup.Build(overviewFrom, overviewAt));
     }
 
     private static void Start(string tag, (Vector3 Position, float Yaw) start)

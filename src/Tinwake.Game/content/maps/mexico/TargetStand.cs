@@ -1,14 +1,17 @@
+using System.Numerics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
+using Tinwake.Game.Robots;
 
 namespace Tinwake.Game.Content.Maps.Mexico;
 
 /// <summary>
-/// Brings the practice sentry in when the match starts and again a little after each time it is destroyed.
-/// Until the round logic exists, it brings it in as the first round would: the sentry's health is that of a
-/// round-1 robot, and the shared round number is left as it was.
+/// A practice sentry for a scripted moment (a screenshot, a test, a benchmark) to shoot at. No map stands one:
+/// it is a robot outside the roster, so no round clears while it stands, and whatever wants one places it
+/// itself. The stand brings the sentry in when it starts and again a little after each time it is destroyed;
+/// before round 1 it comes in with a round-1 robot's health, and the shared round number is left as it was.
 /// </summary>
-internal sealed class TargetStand : Component
+public sealed class TargetStand : Component
 {
     private readonly Action bringIn;
 
@@ -18,7 +21,28 @@ internal sealed class TargetStand : Component
     /// <summary>Seconds between the sentry's destruction and the next one standing.</summary>
     public float respawnDelay = 4f;
 
+    /// <summary>Makes a stand.</summary>
     public TargetStand() => bringIn = BringIn;
+
+    /// <summary>The sentry's health, or null when the stand has none.</summary>
+    public RobotHealth? Sentry => robot?.GetComponent<RobotHealth>();
+
+    /// <summary>
+    /// Places a stand in <paramref name="world"/> with its sentry at <paramref name="foot"/>, facing
+    /// <paramref name="yaw"/> degrees; the sentry stands from the stand's first frame.
+    /// </summary>
+    public static TargetStand Place(GameWorld world, Vector3 foot, float yaw)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        TargetStand? stand = null;
+        world.MakeCurrent();
+        world.Construct(() =>
+        {
+            stand = new GameObject("target stand").AddComponent<TargetStand>();
+            stand.robot = SentryTarget.Build(foot, yaw).GameObject;
+        });
+        return stand!;
+    }
 
     /// <summary>Activates the sentry with a round-1 robot's health.</summary>
     public void BringIn()
