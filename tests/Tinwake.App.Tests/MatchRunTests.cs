@@ -22,6 +22,17 @@ public class MatchRunTests
     }
 
     [Fact]
+    public void A_headless_match_without_the_pilot_plays_the_maps_rounds()
+    {
+        var (code, output, errors) = Run("--headless", "--map", "map_mexico", "--mode", "survival", "--frames", "960");
+
+        Assert.True(code == 0, errors);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("15.0 s  round 1 started: 4 robots", lines);
+        Assert.Equal(1, Global.round);
+    }
+
+    [Fact]
     public void A_run_saves_what_the_game_stored_when_it_ends()
     {
         var store = Path.Combine(TestEnvironment.DataFolder, KeyValueStore.FileName);

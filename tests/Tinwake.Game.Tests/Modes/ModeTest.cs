@@ -9,13 +9,20 @@ using Tinwake.Game.Tests.Core;
 
 namespace Tinwake.Game.Tests.Modes;
 
-/// <summary>A headless world on a driven clock, with the modes' statics forgotten before and after.</summary>
+/// <summary>
+/// A headless world on a driven clock, with the modes' statics forgotten before and after. Each test ends by
+/// loading an empty scene, so whatever match it built is destroyed as a scene change destroys it and no
+/// controller published in a static (the match controller, the mode controllers) outlives its test.
+/// </summary>
 public abstract class ModeTest : CoreTest, IDisposable
 {
+    private const string leftScene = "left the test";
+
     protected ModeTest()
     {
         Forget();
         Host = new HeadlessHost(seed: 5);
+        World.Scenes.Register(leftScene, _ => { });
     }
 
     protected HeadlessHost Host { get; }
@@ -36,6 +43,8 @@ public abstract class ModeTest : CoreTest, IDisposable
 
     void IDisposable.Dispose()
     {
+        World.Scenes.LoadNow(leftScene);
+        Host.Step();
         var physics = World.GetSystem<PhysicsWorld>();
         Host.Dispose();
         physics?.Dispose();
