@@ -55,7 +55,7 @@ internal static class MatchSetup
         pool.explosion_large_amount = largeExplosionCount;
         pool.explosion_large_grow = true;
 
-        // The interface screens do not exist yet: the scene offers none of them.
+        // The screens the map offers are switched on by the map itself (its match display); menus come later.
         new GameObject("instantiator").AddComponent<Instantiator>();
 
         var camera = new GameObject("overview camera") { Tag = CameraController.SceneCamTag };
