@@ -19,6 +19,9 @@ namespace Tinwake.Bench.Match;
 /// once, the pilot at the controls with a P90 (unhurt, its reserve topped up), for two minutes of game time:
 /// robots steering and attacking, projectiles, hits, explosions, the display. Prints the frame cost (median,
 /// 99th percentile, worst) and the bytes allocated per frame once warmed up, with what was on the field.
+/// The warm-up is the map's load and the pause before round 10 (the pool and the roster are made then, every
+/// robot woken once), then the round's first seconds, in which the first shot, hit, kill and physical contact
+/// each set up what they keep for the rest of the match.
 /// </summary>
 /// <remarks>
 /// <c>dotnet run -c Release --project bench/Tinwake.Bench -- match-busy</c>. The same fight in the window, under
@@ -30,7 +33,10 @@ namespace Tinwake.Bench.Match;
 internal sealed class BusyMatchBenchmark : IBenchmark
 {
     private const float frame = HeadlessHost.DefaultFrame;
-    private const float warmupSeconds = 20f;
+    // Long enough for the round's first shots, hits, kills and contacts; everything after it is measured.
+    private const float warmupSeconds = 15f;
+    // Frames that allocate are listed up to this many.
+    private const int listedFrames = 8;
     private const float measuredSeconds = 120f;
 
     public string Name => "match-busy";
@@ -71,11 +77,13 @@ internal sealed class BusyMatchBenchmark : IBenchmark
             output.WriteLine("round 10 never started; nothing measured");
             return;
         }
+        var beforeRound = host.World.Time.Now;
         host.RunFor(warmupSeconds);
 
-        // A pooled robot's first time out wakes its parts, which allocates: those frames are counted apart.
+        // The roster woke every robot when it made them; the frames of a robot's first time out are still counted
+        // apart, to show they cost no more than any other.
         var roster = RobotController.current!;
-        var outBefore = new HashSet<GameObject>();
+        var outBefore = new HashSet<GameObject>(256);
         MarkOut(roster, outBefore);
         var firstOutFrames = 0;
         var cameOutLastFrame = false;
@@ -85,6 +93,8 @@ internal sealed class BusyMatchBenchmark : IBenchmark
         var ticks = new long[frames];
         var allocatingFrames = 0;
         long largest = 0;
+        var listed = new List<(int Frame, long Bytes)>(listedFrames);
+        var framesAllocating = 0;
         long robotFrames = 0;
         long projectileFrames = 0;
         long particleFrames = 0;
@@ -93,7 +103,7 @@ internal sealed class BusyMatchBenchmark : IBenchmark
         var killsBefore = kills;
         var roundBefore = Global.round;
         var gen0Before = GC.CollectionCount(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
         for (var i = 0; i < frames; i++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -101,6 +111,15 @@ internal sealed class BusyMatchBenchmark : IBenchmark
             host.Step(frame);
             ticks[i] = Stopwatch.GetTimestamp() - start;
             var spent = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            allocated += spent;
+            if (spent > 0)
+            {
+                framesAllocating++;
+                if (listed.Count < listedFrames)
+                {
+                    listed.Add((i, spent));
+                }
+            }
             // It comes out in one frame's update and starts at the beginning of the next.
             var firstOut = MarkOut(roster, outBefore);
             if (firstOut || cameOutLastFrame)
@@ -119,18 +138,22 @@ internal sealed class BusyMatchBenchmark : IBenchmark
             projectileFrames += InFlight();
             particleFrames += ParticleSimulation.For(host.World).ParticleCount;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var worstFrame = Array.IndexOf(ticks, ticks.Max());
         var collections = GC.CollectionCount(0) - gen0Before;
 
         Array.Sort(ticks);
-        output.WriteLine($"game time: round {BusyMatch.FirstRound} started, {warmupSeconds:0} s to warm up, then {measuredSeconds:0} s measured ({frames} frames of {frame * 1000:0.##} ms)");
+        output.WriteLine($"warm-up (not measured): the map's load and {beforeRound:0.0} s of game time to round {BusyMatch.FirstRound}'s start, then its first {warmupSeconds:0} s");
+        output.WriteLine($"measured: {measuredSeconds:0} s of game time ({frames} frames of {frame * 1000:0.##} ms)");
         output.WriteLine($"on the field: {robotFrames / (double)frames:0.0} robots on average (at most {mostRobots}), {projectileFrames / (double)frames:0.0} projectiles in flight, {particleFrames / (double)frames:0} particles; rounds {roundBefore} to {Global.round} ({rounds - roundsBefore} started), {kills - killsBefore} robots destroyed");
         output.WriteLine($"frame cost: median {Micro(ticks[frames / 2]):0.0} us, 99th percentile {Micro(ticks[frames * 99 / 100]):0.0} us, worst {Micro(ticks[^1]):0.0} us (frame {worstFrame}); {collections} garbage collections");
         var steady = allocated - firstOutBytes;
-        output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:0.##} ({allocated} in all)");
-        output.WriteLine($"  of which {firstOutBytes} in the {firstOutFrames} frames a pooled robot came out for the first time and started (its parts wake then)");
+        output.WriteLine($"bytes allocated per frame after the warm-up: {allocated / (double)frames:0.##} ({allocated} in all, {framesAllocating} of {frames} frames allocated)");
+        output.WriteLine($"  of which {firstOutBytes} in the {firstOutFrames} frames a pooled robot came out for the first time and started");
         output.WriteLine($"  and {steady} in the other frames: {steady / (double)(frames - firstOutFrames):0.##} a frame, {allocatingFrames} frames allocated, the most {largest} bytes");
+        if (listed.Count > 0)
+        {
+            output.WriteLine($"  frames that allocated (measured frame: bytes): {string.Join(", ", listed.Select(f => $"{f.Frame}: {f.Bytes}"))}{(framesAllocating > listed.Count ? ", ..." : "")}");
+        }
         output.WriteLine($"physics colliders: {physics.Colliders.Count}");
         physics.Dispose();
     }

@@ -86,6 +86,18 @@ public sealed class Animation : Component
         return state;
     }
 
+    /// <summary>
+    /// Looks up now the parts every clip animates, which is otherwise done at each clip's first play: a pooled
+    /// object made at load calls it so its first clips in play do no lookup and allocate nothing.
+    /// </summary>
+    public void BindTargets()
+    {
+        for (var i = 0; i < states.Count; i++)
+        {
+            states[i].EnsureBound(Transform);
+        }
+    }
+
     /// <summary>True while the clip named <paramref name="name"/> plays.</summary>
     public bool IsPlayingClip(string name) => this[name]?.IsPlaying == true;
 

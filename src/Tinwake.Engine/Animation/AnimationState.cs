@@ -102,10 +102,7 @@ public sealed class AnimationState
     internal void Sample(Transform root, float at)
     {
         var tracks = Clip.Tracks;
-        if (targets == null || targets.Length != tracks.Count)
-        {
-            Bind(root);
-        }
+        EnsureBound(root);
         for (var i = 0; i < tracks.Count; i++)
         {
             var target = targets![i];
@@ -116,7 +113,16 @@ public sealed class AnimationState
         }
     }
 
-    // Looked up once, at the first play: per-frame sampling does no string work.
+    /// <summary>Looks the targets up under <paramref name="root"/> unless they already are.</summary>
+    internal void EnsureBound(Transform root)
+    {
+        if (targets == null || targets.Length != Clip.Tracks.Count)
+        {
+            Bind(root);
+        }
+    }
+
+    // Looked up once, at the first play (or when asked beforehand): per-frame sampling does no string work.
     private void Bind(Transform root)
     {
         var tracks = Clip.Tracks;

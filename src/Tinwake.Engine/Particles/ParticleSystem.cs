@@ -8,7 +8,9 @@ namespace Tinwake.Engine.Particles;
 /// A CPU particle emitter: bursts and a steady rate over a cycle of <see cref="Duration"/> seconds, once or
 /// looping, into a fixed-capacity array. The <see cref="ParticleSimulation"/> steps it on the engine clock
 /// (never paused by the game) and turns the live particles into camera-facing quads each frame.
-/// Particles leave along the object's +Z within a cone.
+/// Particles leave along the object's +Z within a cone. The particle buffer is made when the system wakes
+/// (and again only when <see cref="MaxParticles"/> changes), so playing never allocates: a pooled effect or a
+/// robot's sparks cost nothing the first time they play.
 /// </summary>
 public sealed partial class ParticleSystem : Component
 {
@@ -54,7 +56,8 @@ public sealed partial class ParticleSystem : Component
             if (clamped != maxParticles)
             {
                 maxParticles = clamped;
-                particles = [];
+                // A system that has woken gets its new buffer now, so its next play allocates nothing.
+                particles = state == ComponentState.Created ? [] : new Particle[maxParticles];
                 count = 0;
             }
         }
@@ -196,6 +199,9 @@ public sealed partial class ParticleSystem : Component
             Spawn(random, position, rotation, 0f);
         }
     }
+
+    /// <inheritdoc />
+    protected internal override void Awake() => EnsureCapacity();
 
     /// <inheritdoc />
     protected internal override void OnEnable()

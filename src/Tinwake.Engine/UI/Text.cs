@@ -9,15 +9,42 @@ namespace Tinwake.Engine.UI;
 public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
-    private string value = "";
+    private char[] chars = new char[32];
+    private int length;
+    // The last string made for the characters or given as the value; kept while the characters match it.
+    private string shown = "";
+    private bool shownIsCurrent = true;
     private float fontSize = 24f;
 
-    /// <summary>The string shown ("\n" breaks a line).</summary>
+    /// <summary>
+    /// The string shown ("\n" breaks a line). Reading it after <see cref="SetValue(ReadOnlySpan{char})"/> makes a
+    /// string only when the characters differ from the last string read or given.
+    /// </summary>
     public string Value
     {
-        get => value;
-        set => this.value = value ?? "";
+        get
+        {
+            if (!shownIsCurrent)
+            {
+                if (!Chars.SequenceEqual(shown))
+                {
+                    shown = new string(Chars);
+                }
+                shownIsCurrent = true;
+            }
+            return shown;
+        }
+        set
+        {
+            value ??= "";
+            Store(value);
+            shown = value;
+            shownIsCurrent = true;
+        }
     }
+
+    /// <summary>The characters shown.</summary>
+    public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
 
     /// <summary>Font size in interface units (reference pixels on a screen canvas).</summary>
     public float FontSize
@@ -59,6 +86,21 @@ public sealed class Text : Graphic
     }
 
     /// <summary>
+    /// Shows <paramref name="text"/> without making a string: the characters are copied into the text's own buffer,
+    /// which grows only for a text longer than any it held before. For texts that change while playing (counters,
+    /// clocks) written from a reused buffer.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars))
+        {
+            return;
+        }
+        Store(text);
+        shownIsCurrent = false;
+    }
+
+    /// <summary>
     /// Where a caret before character <paramref name="index"/> goes: the top of its line in local space, and the
     /// line's height. An index past the end goes after the last character.
     /// </summary>
@@ -87,7 +129,7 @@ public sealed class Text : Graphic
     protected internal override void Populate(UiDrawList list, in UiDrawContext context)
     {
         var color = FinalColor(context);
-        if (color.A <= 0f || value.Length == 0)
+        if (color.A <= 0f || length == 0)
         {
             return;
         }
@@ -95,7 +137,7 @@ public sealed class Text : Graphic
         var rect = rt.LaidOutRect;
         var m = rt.LaidOutLocalToSurface;
         var system = context.System;
-        layout.Update(value, fontSize, Bold, WordWrap, rect.Width, context.Canvas.ScaleFactor, system.FontMetrics, system.FontMetricsVersion);
+        layout.Update(Chars, fontSize, Bold, WordWrap, rect.Width, context.Canvas.ScaleFactor, system.FontMetrics, system.FontMetricsVersion);
         var up = Vector2.TransformNormal(Vector2.UnitY, m);
         var across = Vector2.TransformNormal(Vector2.UnitX, m);
         var pixelSize = TextLayout.PixelSize(fontSize, up.Length());
@@ -121,8 +163,18 @@ public sealed class Text : Graphic
         return canvas?.ScaleFactor ?? 1f;
     }
 
+    private void Store(ReadOnlySpan<char> text)
+    {
+        if (text.Length > chars.Length)
+        {
+            chars = new char[Math.Max(text.Length, chars.Length * 2)];
+        }
+        text.CopyTo(chars);
+        length = text.Length;
+    }
+
     private void EnsureLayout(UiSystem system) =>
-        layout.Update(value, fontSize, Bold, WordWrap, RectTransform.Rect.Width, MeasureScale(), system.FontMetrics, system.FontMetricsVersion);
+        layout.Update(Chars, fontSize, Bold, WordWrap, RectTransform.Rect.Width, MeasureScale(), system.FontMetrics, system.FontMetricsVersion);
 
     private float LineX(UiRect rect, int line)
     {

@@ -5,7 +5,8 @@ namespace Tinwake.Engine.UI;
 /// <summary>
 /// A text broken into lines (explicit line breaks, then word wrap within a width) with each line encoded once as
 /// null-terminated UTF-8, so a backend can draw it without converting the string every frame. It is redone only
-/// when the text, size, face, wrap width, scale or font metrics change.
+/// when the text, size, face, wrap width, scale or font metrics change. It keeps its own copy of the characters,
+/// so a text given as a span (written into a reused buffer) is laid out without a string being made.
 /// </summary>
 public sealed class TextLayout
 {
@@ -16,7 +17,9 @@ public sealed class TextLayout
     private byte[] utf8 = new byte[64];
     private int byteCount;
 
-    private string laidText = "";
+    private char[] laidChars = new char[64];
+    private int laidLength;
+    private string? laidString = "";
     private float laidSize = -1f;
     private bool laidBold;
     private bool laidWrap;
@@ -25,8 +28,11 @@ public sealed class TextLayout
     private IFontMetrics? laidMetrics;
     private int laidMetricsVersion = -1;
 
-    /// <summary>The text that was laid out.</summary>
-    public string Source => laidText;
+    /// <summary>The text that was laid out (made into a string when first asked for after a change).</summary>
+    public string Source => laidString ??= new string(laidChars, 0, laidLength);
+
+    /// <summary>The characters that were laid out.</summary>
+    public ReadOnlySpan<char> SourceChars => laidChars.AsSpan(0, laidLength);
 
     /// <summary>Number of lines.</summary>
     public int LineCount { get; private set; }
@@ -61,16 +67,23 @@ public sealed class TextLayout
     }
 
     /// <summary>A line's characters.</summary>
-    public ReadOnlySpan<char> LineText(int line) => laidText.AsSpan(lineStarts[line], lineLengths[line]);
+    public ReadOnlySpan<char> LineText(int line) => laidChars.AsSpan(lineStarts[line], lineLengths[line]);
 
     /// <summary>
     /// Lays <paramref name="text"/> out at <paramref name="fontSize"/> units for a surface of <paramref name="scale"/>
     /// pixels per unit, wrapping at <paramref name="maxWidth"/> units when <paramref name="wrap"/> is set.
     /// Returns false (and does nothing) when nothing changed since the last layout.
     /// </summary>
-    public bool Update(string text, float fontSize, bool bold, bool wrap, float maxWidth, float scale, IFontMetrics metrics, int metricsVersion)
+    public bool Update(string text, float fontSize, bool bold, bool wrap, float maxWidth, float scale, IFontMetrics metrics, int metricsVersion) =>
+        Update(text.AsSpan(), fontSize, bold, wrap, maxWidth, scale, metrics, metricsVersion);
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out as <see cref="Update(string, float, bool, bool, float, float, IFontMetrics, int)"/>
+    /// does, copying the characters; allocates only when the text is longer than any laid out before.
+    /// </summary>
+    public bool Update(ReadOnlySpan<char> text, float fontSize, bool bold, bool wrap, float maxWidth, float scale, IFontMetrics metrics, int metricsVersion)
     {
-        if (ReferenceEquals(text, laidText) || string.Equals(text, laidText, StringComparison.Ordinal))
+        if (text.SequenceEqual(SourceChars))
         {
             if (fontSize == laidSize && bold == laidBold && wrap == laidWrap && (!wrap || maxWidth == laidWidth)
                 && scale == laidScale && ReferenceEquals(metrics, laidMetrics) && metricsVersion == laidMetricsVersion)
@@ -78,7 +91,16 @@ public sealed class TextLayout
                 return false;
             }
         }
-        laidText = text;
+        else
+        {
+            if (text.Length > laidChars.Length)
+            {
+                laidChars = new char[Math.Max(text.Length, laidChars.Length * 2)];
+            }
+            text.CopyTo(laidChars);
+            laidLength = text.Length;
+            laidString = null;
+        }
         laidSize = fontSize;
         laidBold = bold;
         laidWrap = wrap;
@@ -86,7 +108,7 @@ public sealed class TextLayout
         laidScale = scale;
         laidMetrics = metrics;
         laidMetricsVersion = metricsVersion;
-        Layout(text, PixelSize(fontSize, scale), bold, wrap, maxWidth, scale, metrics);
+        Layout(SourceChars, PixelSize(fontSize, scale), bold, wrap, maxWidth, scale, metrics);
         Encode();
         Revision++;
         return true;
@@ -95,11 +117,10 @@ public sealed class TextLayout
     /// <summary>The whole-number pixel size text of <paramref name="fontSize"/> units is drawn at on a surface of <paramref name="scale"/>.</summary>
     public static int PixelSize(float fontSize, float scale) => Math.Max(1, (int)MathF.Round(fontSize * scale));
 
-    private void Layout(string text, int pixelSize, bool bold, bool wrap, float maxWidth, float scale, IFontMetrics metrics)
+    private void Layout(ReadOnlySpan<char> s, int pixelSize, bool bold, bool wrap, float maxWidth, float scale, IFontMetrics metrics)
     {
         LineCount = 0;
         MaxLineWidth = 0f;
-        var s = text.AsSpan();
         var paragraphStart = 0;
         while (true)
         {

@@ -64,8 +64,8 @@ public static class Global
     /// <summary>The player's camera while its controller is enabled.</summary>
     public static Camera? playerCam;
 
-    /// <summary>Robots below their disabled threshold that still stand.</summary>
-    public static readonly List<Transform> robotsDisabled = [];
+    /// <summary>Robots below their disabled threshold that still stand (room for more than a roster, so it never grows in play).</summary>
+    public static readonly List<Transform> robotsDisabled = new(64);
 
     /// <summary>The match has ended.</summary>
     public static bool gameOver;

@@ -3,13 +3,13 @@ using System.Globalization;
 namespace Tinwake.Game.Hud;
 
 /// <summary>
-/// The display's texts as they read on screen. Each is built only when the value it shows changes; small
-/// whole numbers (health, counts, totals counting up) are made once and reused, so a number that changes
-/// every frame costs nothing after it has been shown once.
+/// The display's texts as they read on screen, written into a <see cref="CharBuffer"/> (emptied first) that the
+/// display then shows, so a number that changes every frame makes no string. Each is written only when the
+/// value it shows changes.
 /// </summary>
 public static class HudText
 {
-    /// <summary>Whole numbers from 0 below this are made once and kept.</summary>
+    /// <summary>Whole numbers from 0 below this are made into strings once and kept (<see cref="Number(int)"/>).</summary>
     public const int CachedNumbers = 10_000;
 
     private const string roundPrefix = "Round ";
@@ -19,7 +19,7 @@ public static class HudText
 
     private static readonly string?[] numbers = new string?[CachedNumbers];
 
-    /// <summary>A whole number as text ("F0" of an integer): invariant digits, a minus sign when negative.</summary>
+    /// <summary>A whole number as a string ("F0" of an integer), for texts set once (price tags).</summary>
     public static string Number(int value)
     {
         if ((uint)value < CachedNumbers)
@@ -28,6 +28,9 @@ public static class HudText
         }
         return value.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>A whole number: invariant digits, a minus sign when negative.</summary>
+    public static CharBuffer Number(CharBuffer into, int value) => into.Clear().Append(value);
 
     /// <summary>
     /// The whole number a value formatted with no decimals ("F0") shows: halves away from zero. Values
@@ -44,70 +47,35 @@ public static class HudText
     }
 
     /// <summary>Clip and reserve: a clip of 12 and a reserve of 36 read "12/36".</summary>
-    public static string Pair(int first, int second)
-    {
-        Span<char> s = stackalloc char[24];
-        var n = Append(s, 0, first);
-        s[n++] = '/';
-        n = Append(s, n, second);
-        return new string(s[..n]);
-    }
+    public static CharBuffer Pair(CharBuffer into, int first, int second) =>
+        into.Clear().Append(first).Append('/').Append(second);
 
     /// <summary>"Round 3/10", or "Round 3" when the rounds are not counted (<paramref name="rounds"/> below 0).</summary>
-    public static string Round(int round, int rounds)
+    public static CharBuffer Round(CharBuffer into, int round, int rounds)
     {
-        Span<char> s = stackalloc char[40];
-        roundPrefix.CopyTo(s);
-        var n = Append(s, roundPrefix.Length, round);
-        if (rounds >= 0)
-        {
-            s[n++] = '/';
-            n = Append(s, n, rounds);
-        }
-        return new string(s[..n]);
+        into.Clear().Append(roundPrefix).Append(round);
+        return rounds >= 0 ? into.Append('/').Append(rounds) : into;
     }
 
     /// <summary>"NEXT ROUND IN 5".</summary>
-    public static string NextRound(int seconds)
-    {
-        Span<char> s = stackalloc char[32];
-        nextRoundPrefix.CopyTo(s);
-        var n = Append(s, nextRoundPrefix.Length, seconds);
-        return new string(s[..n]);
-    }
+    public static CharBuffer NextRound(CharBuffer into, int seconds) => into.Clear().Append(nextRoundPrefix).Append(seconds);
 
     /// <summary>Minutes and two-digit seconds: 125 seconds read "2:05". Negative times read "0:00".</summary>
-    public static string Clock(int seconds)
+    public static CharBuffer Clock(CharBuffer into, int seconds)
     {
         seconds = Math.Max(0, seconds);
-        Span<char> s = stackalloc char[16];
-        var n = Append(s, 0, seconds / 60);
-        s[n++] = ':';
         var rest = seconds % 60;
-        s[n++] = (char)('0' + (rest / 10));
-        s[n++] = (char)('0' + (rest % 10));
-        return new string(s[..n]);
+        return into.Clear().Append(seconds / 60).Append(':').Append((char)('0' + (rest / 10))).Append((char)('0' + (rest % 10)));
     }
 
     /// <summary>"Score: 1234".</summary>
-    public static string Score(int score)
-    {
-        Span<char> s = stackalloc char[24];
-        scorePrefix.CopyTo(s);
-        var n = Append(s, scorePrefix.Length, score);
-        return new string(s[..n]);
-    }
+    public static CharBuffer Score(CharBuffer into, int score) => into.Clear().Append(scorePrefix).Append(score);
 
     /// <summary>Weapon, sight and level: "AK47 Standard Sight Lvl 3".</summary>
-    public static string WeaponInfo(string weapon, string sight, int level) =>
-        string.Concat(weapon, " ", sight, levelInfix, Number(level));
+    public static CharBuffer WeaponInfo(CharBuffer into, string weapon, string sight, int level) =>
+        into.Clear().Append(weapon).Append(' ').Append(sight).Append(levelInfix).Append(level);
 
     /// <summary>A feed line: a name and its count, "HEADSHOT 2x".</summary>
-    public static string FeedLine(string name, int count) => string.Concat(name, " ", Number(count), "x");
-
-    private static int Append(Span<char> s, int at, int value)
-    {
-        value.TryFormat(s[at..], out var written, default, CultureInfo.InvariantCulture);
-        return at + written;
-    }
+    public static CharBuffer FeedLine(CharBuffer into, string name, int count) =>
+        into.Clear().Append(name).Append(' ').Append(count).Append('x');
 }

@@ -7,7 +7,6 @@ namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
-    private readonly FeedLineStrings feedLines = new();
     private readonly Stack<ScoreFeedGroup> spareGroups = new(16);
     private int shownFeedScore = int.MinValue;
     private bool scoreTextShown = true;
@@ -69,7 +68,7 @@ public sealed partial class UIController
             if (i < scoreFeed.Count)
             {
                 var group = scoreFeed[i];
-                line.Value = feedLines.Get(group.name, group.count);
+                Write(line, HudText.FeedLine(chars, group.name, group.count));
                 line.Color = LineColor(group.first.type);
                 line.Enabled = true;
             }
@@ -109,7 +108,7 @@ public sealed partial class UIController
         if (rounded != shownFeedScore)
         {
             shownFeedScore = rounded;
-            Write(scoreText, HudText.Number(rounded));
+            Write(scoreText, HudText.Number(chars, rounded));
         }
         var shown = (int)smoothScore > 0;
         if (scoreText != null && shown != scoreTextShown)

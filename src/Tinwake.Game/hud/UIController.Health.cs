@@ -24,7 +24,7 @@ public sealed partial class UIController
             if (done != shownRevive)
             {
                 shownRevive = done;
-                Write(reviveText, HudText.Number(done));
+                Write(reviveText, HudText.Number(chars, done));
             }
             // The meter is what the player fights for: it jumps to each hit rather than lagging behind.
             HudBar.Set(reviveBar, HudBar.Ratio(Global.damageDoneForRevive, Global.damageToDoForRevive));
@@ -35,7 +35,7 @@ public sealed partial class UIController
             if (Global.health != shownHealth)
             {
                 shownHealth = Global.health;
-                Write(healthText, HudText.Number(Global.health));
+                Write(healthText, HudText.Number(chars, Global.health));
             }
             HudBar.Move(healthBar, HudBar.Ratio(Global.health, Global.maxHealth), t);
         }
@@ -45,7 +45,7 @@ public sealed partial class UIController
             if (Global.armor != shownArmor)
             {
                 shownArmor = Global.armor;
-                Write(armorText, HudText.Number(Global.armor));
+                Write(armorText, HudText.Number(chars, Global.armor));
             }
             HudBar.Move(armorBar, HudBar.Ratio(Global.armor, Global.maxArmor), t);
         }

@@ -26,7 +26,7 @@ public sealed partial class UIController
         if (score != shownScore)
         {
             shownScore = score;
-            Write(pointsText, HudText.Score(score));
+            Write(pointsText, HudText.Score(chars, score));
         }
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class UIController
                     // Rewritten as each whole second passes; the text rounds, as "F0" does.
                     if (ShowRound(RoundShows.NextRound, (int)time, 0))
                     {
-                        Write(roundText, HudText.NextRound(HudText.F0(time)));
+                        Write(roundText, HudText.NextRound(chars, HudText.F0(time)));
                     }
                 }
                 else
@@ -41,7 +41,7 @@ public sealed partial class UIController
                     var rounds = Global.mode == Global.GameMode.survival ? SurvivalRounds() : -1;
                     if (ShowRound(RoundShows.Round, Global.round, rounds))
                     {
-                        Write(roundText, HudText.Round(Global.round, rounds));
+                        Write(roundText, HudText.Round(chars, Global.round, rounds));
                     }
                 }
                 if (Global.round > 0)
@@ -57,7 +57,7 @@ public sealed partial class UIController
                     var left = (int)(clock.defendTime - clock.gameTime);
                     if (ShowRound(RoundShows.DefendClock, left, 0))
                     {
-                        Write(roundText, HudText.Clock(left));
+                        Write(roundText, HudText.Clock(chars, left));
                     }
                     HudBar.Move(roundBar, HudBar.Ratio(clock.gameTime, clock.defendTime), t);
                 }
@@ -65,7 +65,7 @@ public sealed partial class UIController
                 {
                     shownDefendHealth = Global.defendpointHealth;
                     shownDefendHealthMax = Global.defendpointHealthMax;
-                    Write(defendHealthText, HudText.Pair(Global.defendpointHealth, Global.defendpointHealthMax));
+                    Write(defendHealthText, HudText.Pair(chars, Global.defendpointHealth, Global.defendpointHealthMax));
                 }
                 break;
         }

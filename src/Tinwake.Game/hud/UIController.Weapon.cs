@@ -25,7 +25,7 @@ public sealed partial class UIController
         {
             shownClip = clip;
             shownReserve = reserve;
-            Write(ammoText, HudText.Pair(clip, reserve));
+            Write(ammoText, HudText.Pair(chars, clip, reserve));
         }
 
         var weapon = Global.activeWeapon;
@@ -52,7 +52,14 @@ public sealed partial class UIController
             shownWeapon = weapon;
             shownSightName = sightName;
             shownLevel = level;
-            Write(weaponInfoText, weapon == null ? string.Empty : HudText.WeaponInfo(weapon.weapon.name, sightName ?? string.Empty, level));
+            if (weapon == null)
+            {
+                Write(weaponInfoText, string.Empty);
+            }
+            else
+            {
+                Write(weaponInfoText, HudText.WeaponInfo(chars, weapon.weapon.name, sightName ?? string.Empty, level));
+            }
         }
     }
 

@@ -14,8 +14,9 @@ namespace Tinwake.Game.Hud;
 /// from the shared match state and by the robot-interaction, health-change and ammunition-change events.
 /// </summary>
 /// <remarks>
-/// Every text is rewritten only when the value it shows has changed since it was last written, and its
-/// string is built only then, so a display standing still costs no allocation and no re-encoding.
+/// Every text is rewritten only when the value it shows has changed since it was last written, and then as
+/// characters written into one reused buffer, never as a new string: the display allocates nothing while it
+/// plays, and one standing still is not even re-encoded.
 /// </remarks>
 public sealed partial class UIController : Component
 {
@@ -23,6 +24,7 @@ public sealed partial class UIController : Component
     private readonly Action<InteractionType> showHitmarker;
     private readonly Action<int> playerHealthChanged;
     private readonly Action<int> playerAmmoChanged;
+    private readonly CharBuffer chars = new(64);
 
     /// <summary>Clip and reserve (scene data).</summary>
     public Text? ammoText;
@@ -184,6 +186,11 @@ public sealed partial class UIController : Component
         showHitmarker = ShowHitmarker;
         playerHealthChanged = PlayerHealthChanged;
         playerAmmoChanged = PlayerAmmoChanged;
+        // One line for each name the feed can show, ready before the first fight.
+        for (var i = 0; i < Enum.GetValues<Hit.Type>().Length; i++)
+        {
+            spareGroups.Push(new ScoreFeedGroup());
+        }
     }
 
     /// <summary>The display of the running match, set when it is created.</summary>
@@ -284,4 +291,6 @@ public sealed partial class UIController : Component
             text.Value = value;
         }
     }
+
+    private static void Write(Text? text, CharBuffer value) => text?.SetValue(value.Span);
 }

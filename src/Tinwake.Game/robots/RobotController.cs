@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tinwake.Engine.Scenes;
+using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Robots;
 
 /// <summary>
-/// The roster of a map scene: every robot of every kind is made when the controller starts, kept inactive
-/// in one list per kind, and activated at a spawn point when a mode controller asks for one. A destroyed
-/// robot goes back to its list just by being deactivated, so no robot is made or destroyed during play.
+/// The roster of a map scene: every robot of every kind is made when the controller starts, woken once
+/// (<see cref="PoolWarmUp"/>) and kept inactive in one list per kind, and activated at a spawn point when a mode
+/// controller asks for one. A destroyed robot goes back to its list just by being deactivated, so no robot is made
+/// or destroyed during play, and none allocates when it comes out.
 /// </summary>
 public sealed class RobotController : Component
 {
@@ -185,6 +187,7 @@ public sealed class RobotController : Component
             return;
         }
         var list = pools[kind];
+        var first = list.Count;
         var parent = Transform;
         // Made and switched off inside one construction, so no robot wakes (or counts itself) before it is sent out.
         World.Construct(() =>
@@ -198,5 +201,10 @@ public sealed class RobotController : Component
                 list.Add(robot);
             }
         });
+        // Then each is woken once while it waits, so its first time out allocates no more than any later one.
+        for (var i = first; i < list.Count; i++)
+        {
+            PoolWarmUp.Wake(list[i]);
+        }
     }
 }

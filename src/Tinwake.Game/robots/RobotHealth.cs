@@ -109,14 +109,21 @@ public sealed class RobotHealth : Component
         currentHealth = maxHealth;
         disabled = false;
         sparks?.Stop();
-        Global.Robots++;
         SetPartsLayer(defaultLayer);
+        // The roster's wake at load is not a robot coming out.
+        if (!PoolWarmUp.InProgress)
+        {
+            Global.Robots++;
+        }
     }
 
     protected override void OnDisable()
     {
-        Global.Robots--;
-        Global.killsThisRound++;
+        if (!PoolWarmUp.InProgress)
+        {
+            Global.Robots--;
+            Global.killsThisRound++;
+        }
     }
 
     private void SetPartsLayer(int layer)

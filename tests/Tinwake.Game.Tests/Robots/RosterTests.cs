@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Navigation;
+using Tinwake.Engine.Rendering;
 using Tinwake.Game.Content.Robots;
 using Tinwake.Game.Core;
 using Tinwake.Game.Robots;
@@ -41,10 +42,38 @@ public class RosterTests : CoreTest
                 Assert.Same(roster.Transform, robot.Transform.Parent);
             });
         }
-        // Made asleep: none woke, counted itself, or counted as destroyed.
+        // Woken once while made, yet none counted itself or counted as destroyed.
         Assert.Equal(0, Global.Robots);
         Assert.Equal(0, Global.killsThisRound);
         Assert.Equal(0, arena.Spawns.Asked);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_robot_is_dressed_when_made_and_its_health_is_still_that_of_the_moment_it_comes_out(RobotType type)
+    {
+        using var arena = new RosterArena(scene: "map_mexico");
+        var robot = arena.Roster.pools[(int)type][0];
+        var sheet = RobotTextureSheets.ForMap("map_mexico");
+        var renderers = new List<MeshRenderer>();
+        robot.GetComponentsInChildren(renderers, includeInactive: true);
+        var meshes = renderers.Select(r => r.Mesh).ToList();
+        Assert.All(renderers, r => Assert.Same(sheet, r.Material!.Texture));
+        var health = robot.GetComponent<RobotHealth>()!;
+        var atLoad = Functions.GetHealth();
+        var woken = health.maxHealth;
+        Assert.True(woken > 0f);
+
+        Global.round = 2;
+        var atSpawn = Functions.GetHealth();
+        Assert.Same(robot, arena.Spawn(type, 2f, 2f));
+        arena.Host.Step();
+
+        // Coming out and starting dresses nothing again: the robot keeps the meshes it was given when made.
+        Assert.Equal(meshes, renderers.Select(r => r.Mesh));
+        Assert.Equal(woken * atSpawn / atLoad, health.maxHealth, 2);
+        Assert.Equal(health.maxHealth, health.currentHealth);
+        Assert.Equal(1, Global.Robots);
     }
 
     [Theory]

@@ -6,12 +6,13 @@ using Tinwake.Game.Core;
 namespace Tinwake.Game.Content.Robots;
 
 /// <summary>
-/// Dresses a robot in the current map's sheet and one of its four variants, once, when the robot first starts.
+/// Dresses a robot in the current map's sheet and one of its four variants, once, when the robot first starts
+/// (or, for a robot of the roster, when the roster makes it).
 /// The variant is a shift of the texture coordinates by a quarter of the sheet; the tracks keep theirs, so
 /// they always read the sheet's tread column. Meant for robots built with variant 0
 /// (<see cref="RobotModels.Build"/>), whose materials are already their own.
 /// </summary>
-public sealed class RobotTextures : Component
+public sealed class RobotTextures : Component, IPoolWarmUp
 {
     /// <summary>The shifts of v to choose from, one per variant.</summary>
     public readonly List<float> uvOffsets = [0f, 0.25f, 0.5f, 0.75f];
@@ -24,6 +25,9 @@ public sealed class RobotTextures : Component
 
     /// <inheritdoc />
     protected override void Start() => Dress(Utilities.GetCurrentMap()?.sku);
+
+    /// <summary>A pooled robot is dressed when the roster makes it, so its copies of the meshes are not made in play.</summary>
+    public void WarmUp() => Dress(Utilities.GetCurrentMap()?.sku);
 
     /// <summary>Dresses the robot for the map <paramref name="mapSku"/> (none: untextured) in a random variant; only the first call counts.</summary>
     public void Dress(string? mapSku)
