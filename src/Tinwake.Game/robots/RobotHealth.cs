@@ -119,6 +119,8 @@ public sealed class RobotHealth : Component
 
     protected override void OnDisable()
     {
+        // A robot leaving play any other way than by a kill (its scene unloading) must not stay listed as disabled.
+        Global.robotsDisabled.Remove(Transform);
         if (!PoolWarmUp.InProgress)
         {
             Global.Robots--;

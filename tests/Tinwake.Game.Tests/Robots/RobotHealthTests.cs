@@ -180,6 +180,19 @@ public class RobotHealthTests : CoreTest
     }
 
     [Fact]
+    public void A_disabled_robot_that_leaves_play_with_its_scene_is_no_longer_listed_as_disabled()
+    {
+        Load("test");
+        var robot = Robot(threshold: 0.5f);
+        robot.DoDamageAndReturnKill(robot.maxHealth * 0.75f, headshot: false);
+        Assert.Equal([robot.t], Global.robotsDisabled);
+
+        Load("test");
+
+        Assert.Empty(Global.robotsDisabled);
+    }
+
+    [Fact]
     public void Activation_counts_the_robot_and_a_fresh_activation_starts_healthy_on_its_default_layer()
     {
         Load("test");
