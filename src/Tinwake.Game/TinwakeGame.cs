@@ -23,6 +23,7 @@ public static class TinwakeGame
         Content.Weapons.WeaponTemplates.RegisterGalleryScene(world);
         Content.Robots.Gallery.RobotsGalleryScene.Register(world);
         Content.Robots.RobotTemplates.Register(world);
+        Content.Pickups.PickupTemplates.Register(world);
         Content.Hud.HudContent.Register(world);
         Content.Gallery.GalleryScene.Register(world);
     }

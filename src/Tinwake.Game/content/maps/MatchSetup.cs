@@ -4,6 +4,7 @@ using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Effects;
+using Tinwake.Game.Content.Pickups;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
 using Tinwake.Game.Progression;
@@ -13,7 +14,7 @@ namespace Tinwake.Game.Content.Maps;
 
 /// <summary>
 /// What every map scene carries besides its geometry: the persistent object and the game clock, settings,
-/// score, the scene's request receiver, the shared pool, the interface instantiator, the overview camera
+/// score, the scene's request receiver, the shared pool (effects and pickups), the interface instantiator, the overview camera
 /// and the match controller with its camera hand-over.
 /// </summary>
 internal static class MatchSetup
@@ -54,6 +55,7 @@ internal static class MatchSetup
         pool.explosion_large = EffectTemplates.ExplosionLarge;
         pool.explosion_large_amount = largeExplosionCount;
         pool.explosion_large_grow = true;
+        PickupsSetup.FillPool(pool);
 
         // The screens the map offers are switched on by the map itself (its match display); menus come later.
         new GameObject("instantiator").AddComponent<Instantiator>();

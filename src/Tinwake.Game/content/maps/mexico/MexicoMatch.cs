@@ -1,5 +1,6 @@
 using Tinwake.Engine.Audio;
 using Tinwake.Engine.Scenes;
+using Tinwake.Game.Content.Pickups;
 using Tinwake.Game.Core;
 using Tinwake.Game.Modes;
 using Tinwake.Game.Robots;
@@ -8,7 +9,7 @@ namespace Tinwake.Game.Content.Maps.Mexico;
 
 /// <summary>
 /// The ruins' match: the survival and endless round controllers (disabled, for the match controller to pick),
-/// the robot roster with its spawn points, the obstacle controller with the openings' sounds, and the
+/// the robot roster with its spawn points, the obstacle controller with the openings' sounds, the pickups, and the
 /// navigation grid, scanned last.
 /// </summary>
 internal static class MexicoMatch
@@ -85,6 +86,7 @@ internal static class MexicoMatch
         }
 
         new GameObject("tag presses").AddComponent<TagInteraction>();
+        PickupsSetup.Build();
 
         // The match's heads-up display, now that there is one to show.
         var screens = world.FindObjectOfType<Instantiator>();
