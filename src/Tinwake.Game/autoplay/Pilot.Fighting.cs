@@ -16,7 +16,11 @@ public sealed partial class Pilot
     private const float reloadInterval = 1f;
     private const float switchInterval = 3f;
 
+    // Within this range it goes for the head: a headshot kill may drop a pickup, a body kill never does.
+    private const float headRange = 14f;
+
     private readonly Dictionary<GameObject, Collider?> bodies = new(32);
+    private readonly Dictionary<GameObject, Collider?> heads = new(32);
     private readonly List<Collider> colliders = new(16);
     private float nextRetarget;
     private float nextReload;
@@ -91,6 +95,11 @@ public sealed partial class Pilot
             return;
         }
 
+        var head = HeadPoint(target);
+        if (head is { } h && Vector3.Distance(eye, h) < headRange && Sees(eye, h))
+        {
+            aim = h;
+        }
         var off = Look(aim, dt);
         // A cone that narrows with distance, but never below what hits a robot's body.
         var cone = MathF.Max(fireCone, MathF.Atan2(0.45f, MathF.Max(1f, Vector3.Distance(eye, aim))) * MathX.Rad2Deg);
@@ -154,6 +163,25 @@ public sealed partial class Pilot
             bodies[robot] = body;
         }
         return body != null && body.IsActiveAndEnabled ? body.Bounds.Center : robot.Transform.Position + Vector3.UnitY;
+    }
+
+    // The middle of a robot's head collider, or null when it has none.
+    private Vector3? HeadPoint(GameObject robot)
+    {
+        if (!heads.TryGetValue(robot, out var head))
+        {
+            colliders.Clear();
+            robot.GetComponentsInChildren(colliders, includeInactive: true);
+            for (var i = 0; i < colliders.Count && head == null; i++)
+            {
+                if (colliders[i].GameObject.Tag == Hit.headTag)
+                {
+                    head = colliders[i];
+                }
+            }
+            heads[robot] = head;
+        }
+        return head != null && head.IsActiveAndEnabled ? head.Bounds.Center : null;
     }
 
     // Nothing of the map between the eyes and the point.

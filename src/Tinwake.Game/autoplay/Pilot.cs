@@ -12,7 +12,7 @@ namespace Tinwake.Game.Autoplay;
 /// <summary>
 /// A simple player that writes the <see cref="Inputs"/> record in place of the devices: it turns to the nearest
 /// robot it can see, fires while its sights are on it, reloads when the clip runs dry or in a lull, switches off
-/// an empty weapon, keeps its distance (backing off, closing in along the navigation grid when the robot is out
+/// an empty weapon, walks to a pickup in a lull when it runs low, keeps its distance (backing off, closing in along the navigation grid when the robot is out
 /// of sight, sidestepping to spoil the robots' aim), and between fights walks to the armour station and buys
 /// armour when the match score pays for it. Headless tests, benchmarks and the attract mode play with it.
 /// </summary>
@@ -93,6 +93,10 @@ public sealed partial class Pilot : Component
         else if (Target != null)
         {
             Fight(now, dt);
+        }
+        else if (WantedPickup() is { } pickup)
+        {
+            Collect(pickup, now, dt);
         }
         else
         {

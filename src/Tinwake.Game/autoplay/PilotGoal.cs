@@ -14,4 +14,7 @@ public enum PilotGoal
 
     /// <summary>Nothing to fight: holding the middle of the room.</summary>
     Idle,
+
+    /// <summary>Nothing to fight and running low: walking to a pickup.</summary>
+    Collecting,
 }
