@@ -40,7 +40,7 @@ internal static class RobotTuning
         public const float PaceCap = 4.2f;                  // top
         public const float Turn = 220f;                     // steer
         public const float FaceRate = 6f;                   // face
-        public const float Reach = 1.6f;                    // halt
+        public const float Reach = 1.8f;                    // halt
         public const float Girth = 0.6f;                    // elbow
 
         public const float ProbeEvery = 0.15f;              // glance
@@ -139,7 +139,7 @@ internal static class RobotTuning
         public const float PaceCap = 8.5f;                  // top
         public const float Turn = 420f;                     // steer
         public const float FaceRate = 9f;                   // face
-        public const float Reach = 1.3f;                    // halt
+        public const float Reach = 1.6f;                    // halt
         public const float Girth = 0.45f;                   // elbow
         public const float StrideSpeed = 1.9f;              // stride
 
