@@ -19,6 +19,11 @@ public sealed partial class Pilot
     // Within this range it goes for the head: a headshot kill may drop a pickup, a body kill never does.
     private const float headRange = 14f;
 
+    // A crippled robot this near (metres, across the ground) and this nearly in view (degrees) is finished in
+    // melee: a glory kill drops two pickups.
+    private const float finishReach = 2.4f;
+    private const float finishCone = 15f;
+
     private readonly Dictionary<GameObject, Collider?> bodies = new(32);
     private readonly Dictionary<GameObject, Collider?> heads = new(32);
     private readonly List<Collider> colliders = new(16);
@@ -104,6 +109,7 @@ public sealed partial class Pilot
         // A cone that narrows with distance, but never below what hits a robot's body.
         var cone = MathF.Max(fireCone, MathF.Atan2(0.45f, MathF.Max(1f, Vector3.Distance(eye, aim))) * MathX.Rad2Deg);
         Inputs.Fire = off < cone && Global.clip > 0;
+        Inputs.Melee = distance < finishReach && off < finishCone && target.GetComponent<RobotHealth>() is { disabled: true };
 
         if (now >= nextDodge)
         {

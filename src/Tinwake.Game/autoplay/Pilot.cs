@@ -11,7 +11,7 @@ namespace Tinwake.Game.Autoplay;
 
 /// <summary>
 /// A simple player that writes the <see cref="Inputs"/> record in place of the devices: it turns to the nearest
-/// robot it can see, fires while its sights are on it, reloads when the clip runs dry or in a lull, switches off
+/// robot it can see, fires while its sights are on it, finishes a crippled robot within reach in melee, reloads when the clip runs dry or in a lull, switches off
 /// an empty weapon, walks to a pickup in a lull when it runs low, keeps its distance (backing off, closing in along the navigation grid when the robot is out
 /// of sight, sidestepping to spoil the robots' aim), and between fights walks to the armour station and buys
 /// armour when the match score pays for it. Headless tests, benchmarks and the attract mode play with it.
@@ -85,6 +85,8 @@ public sealed partial class Pilot : Component
         var dt = Time.DeltaTime;
         var now = (float)Time.Now;
         ChooseTarget(now);
+        // Only a fight within reach of a crippled robot holds it down.
+        Inputs.Melee = false;
         // Armour first whenever no robot it can see is close enough to punish the walk to the station.
         if (WantsArmor() && (Target == null || !targetVisible || Vector3.Distance(Target.Transform.Position, playerT!.Position) > armorSafeDistance))
         {
@@ -126,6 +128,7 @@ public sealed partial class Pilot : Component
     private static void Release()
     {
         Inputs.Fire = false;
+        Inputs.Melee = false;
         Inputs.Horizontal = 0f;
         Inputs.Vertical = 0f;
         Inputs.MouseX = 0f;

@@ -98,6 +98,10 @@ public sealed class PlayerCameraController : Component
     private Events.melee? onMelee;
     private Action<Setting>? onSettingApplied;
     private Action? recoilDelayAction;
+    private Action? gloryKillBlowAction;
+
+    // Made once: the glory kill's zoom holds this long before the blow.
+    private readonly WaitForSeconds gloryKillZoomHold = Wait.Seconds(0.5f);
 
     /// <summary>Kicks the view for a blow; healing (a positive change) does not kick.</summary>
     public void HurtRecoil(int change)
@@ -108,8 +112,15 @@ public sealed class PlayerCameraController : Component
         }
     }
 
-    /// <summary>Kicks the view for a melee strike.</summary>
-    public void MeleeRecoil() => AddRecoil(recoilMeleeMin, recoilMeleeMax);
+    /// <summary>Kicks the view for a melee strike; a glory kill's blow has its own, bigger kick from the
+    /// glory kill's zoom, which lands in the same frame whichever of the two runs first.</summary>
+    public void MeleeRecoil()
+    {
+        if (!Global.powerKillInProgress)
+        {
+            AddRecoil(recoilMeleeMin, recoilMeleeMax);
+        }
+    }
 
     /// <summary>Kicks the view for a shot, scaled by the weapon's camera-recoil factor for aiming or hip fire
     /// (1 without a weapon).</summary>
@@ -147,17 +158,37 @@ public sealed class PlayerCameraController : Component
 
     /// <summary>
     /// The glory kill's zoom: both cameras close in, then, half a second later, the view kicks with the blow
-    /// and both return to their unzoomed fields of view. Run it with <see cref="Component.StartCoroutine"/>.
+    /// and both return to their unzoomed fields of view. Run it with <see cref="Component.StartCoroutine"/>;
+    /// <see cref="PlayGloryKillCameraEffect"/> is the same on scheduled calls.
     /// </summary>
     public IEnumerator GloryKillCameraEffect()
     {
+        GloryKillZoomIn();
+        yield return gloryKillZoomHold;
+        GloryKillBlow();
+        yield return null;
+    }
+
+    /// <summary>The glory kill's zoom on scheduled calls made once, so a glory kill allocates nothing.</summary>
+    public void PlayGloryKillCameraEffect()
+    {
+        gloryKillBlowAction ??= GloryKillBlow;
+        CancelInvoke(gloryKillBlowAction);
+        GloryKillZoomIn();
+        Invoke(gloryKillBlowAction, gloryKillZoomHold.Seconds);
+    }
+
+    private void GloryKillZoomIn()
+    {
         playerCamTargetFov = playerCamOriginalFov * gloryKillZoomPercentagePlayerCam;
         weaponCamTargetFov = weaponCamOriginalFov * gloryKillZoomPercentageWeaponCam;
-        yield return Wait.Seconds(0.5f);
+    }
+
+    private void GloryKillBlow()
+    {
         AddRecoil(gloryKillMinRecoil, gloryKillMaxRecoil);
         playerCamTargetFov = playerCamOriginalFov;
         weaponCamTargetFov = weaponCamOriginalFov;
-        yield return null;
     }
 
     protected override void OnEnable()

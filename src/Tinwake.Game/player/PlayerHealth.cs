@@ -108,11 +108,14 @@ public sealed class PlayerHealth : Component
         HealthUpdated();
     }
 
-    /// <summary>Makes the player immune to blows for <see cref="powerKillInvincibilityTime"/>.</summary>
+    /// <summary>Makes the player immune to blows for <see cref="powerKillInvincibilityTime"/> from now; a second
+    /// power-up before the first ends gets its whole time too.</summary>
     public void PowerKillPowerUp()
     {
         powerKillInvincibility = true;
         removePowerKillPowerUp ??= RemovePowerKillPowerUp;
+        // The earlier one's end would otherwise cut this one short.
+        CancelInvoke(removePowerKillPowerUp);
         Invoke(removePowerKillPowerUp, powerKillInvincibilityTime);
     }
 

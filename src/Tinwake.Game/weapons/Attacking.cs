@@ -8,7 +8,7 @@ using Tinwake.Game.Player;
 namespace Tinwake.Game.Weapons;
 
 /// <summary>
-/// Firing the weapon in hand. Every shot takes a round, announces itself on the fire event (camera kick,
+/// Firing the weapon in hand, and melee (in a file of its own). Every shot takes a round, announces itself on the fire event (camera kick,
 /// weapon kick, muzzle flash), and traces one ray per pellet from the camera with a random spread through
 /// everything on the fire layers; each ray's hits are sorted nearest first and resolved by <see cref="Hit"/>.
 /// Full-automatic weapons fire at their rounds per minute while the trigger is held; semi-automatic ones
@@ -19,7 +19,7 @@ namespace Tinwake.Game.Weapons;
 /// scheduled call: held fire then keeps the weapon's exact rate on average at any frame rate, because a
 /// shot fired in the first frame the cooldown allowed counts its interval from the moment it was allowed.
 /// </remarks>
-public sealed class Attacking : Component
+public sealed partial class Attacking : Component
 {
     /// <summary>Most colliders one ray reports; the penetration limits of every weapon stay far below it.</summary>
     public const int maxHitsPerRay = 32;
@@ -134,12 +134,16 @@ public sealed class Attacking : Component
         readySince = cooldownDue;
     }
 
+    protected override void Awake() => CacheMeleeSteps();
+
     protected override void Start()
     {
         weaponController ??= GetComponent<WeaponController>();
         ammo ??= GetComponent<Ammunition>();
         anims ??= GetComponent<Animations>();
         aiming ??= GetComponent<Aiming>();
+        playerHealth ??= GetComponent<PlayerHealth>();
+        playerCamController ??= GetComponentInChildren<PlayerCameraController>();
         physics = World.GetSystem<PhysicsWorld>();
         weaponMixer ??= World.GetSystem<AudioSystem>()?.Mixer;
     }
@@ -157,17 +161,24 @@ public sealed class Attacking : Component
             return;
         }
 
-        // Melee strikes have rules of their own; holding the melee button does not hold firing back.
-        if (Inputs.Fire)
+        // A held melee control strikes whenever no strike or switch runs; otherwise the trigger decides
+        // (during a switch the shot is refused by Fire itself).
+        if (Inputs.Melee && !meleeing && !weaponController!.Switching)
+        {
+            Melee();
+        }
+        else if (Inputs.Fire)
         {
             Fire();
         }
-        else if (link.semiauto)
+        if (!Inputs.Fire && link.semiauto)
         {
             canFire = true;
             cooldownPending = false;
             readySince = double.NegativeInfinity;
         }
+
+        UpdatePowerKillTarget();
     }
 
     private void StartCooldown(int rpm)

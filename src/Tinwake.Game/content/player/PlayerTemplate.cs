@@ -162,6 +162,17 @@ public static class PlayerTemplate
 
         // The loadout, firing, ammunition, aiming and the weapon's animations.
         PlayerWeapons.Attach(player, rig);
+        var attacking = player.GetComponent<Attacking>()!;
+        attacking.playerHealth = health;
+        attacking.playerCamController = view;
+        attacking.maxMeleeDistance = MeleeReach;
+        attacking.meleeSphereCastRadius = MeleeRadius;
+        attacking.maxPowerKillDistance = FinisherSearch;
+        attacking.powerKillSphereCastRadius = FinisherRadius;
+        attacking.powerKillDampTime = FinisherPull;
+        attacking.meleeSource = AddSource(player, MeleeSounds.Swing, SwingVolume);
+        attacking.meleeHitSource = AddSource(player, null, ImpactVolume);
+        attacking.meleeHitClips = MeleeSounds.Impacts;
         return rig;
     }
 

@@ -54,17 +54,27 @@ internal static class PlayerTuning
     public const float KickShotMax = 0.7f;          // shot
     public const float KickHurtMin = 1.5f;          // blow
     public const float KickHurtMax = 3f;            // blow
-    public const float KickMeleeMin = 1f;           // strike
-    public const float KickMeleeMax = 2f;           // strike
+    public const float KickMeleeMin = 2f;           // strike
+    public const float KickMeleeMax = 3.5f;         // strike
     public const float KickHold = 0.08f;            // hold
     public const float KickReturn = 14f;            // settle
 
     // The glory kill's zoom.
-    public const float GloryZoomMain = 0.7f;        // close-in
+    public const float GloryZoomMain = 0.8f;        // close-in
     public const float GloryZoomWeapon = 0.85f;     // close-in
-    public const float GloryKickMin = 4f;           // finisher
-    public const float GloryKickMax = 6f;           // finisher
-    public const float GloryZoomSmoothing = 0.12f;  // ease
+    public const float GloryKickMin = 5f;           // finisher
+    public const float GloryKickMax = 8f;           // finisher
+    public const float GloryZoomSmoothing = 0.1f;   // ease
+
+    // Melee: the strike's sweep from the eye, and the longer, wider search for a crippled robot to finish,
+    // which starts a metre behind the eye (so 2.4 m of it lie ahead); the finished robot's pull before the player.
+    public const float MeleeReach = 2.2f;           // arm and weapon
+    public const float MeleeRadius = 0.5f;          // swing's width
+    public const float FinisherSearch = 3.4f;       // lunge
+    public const float FinisherRadius = 0.6f;       // lunge's width
+    public const float FinisherPull = 0.08f;        // yank
+    public const float SwingVolume = 0.7f;          // whoosh
+    public const float ImpactVolume = 1f;           // clang
 
     // Health, armour and the revive meter.
     public const int StandardHealth = 100;          // life
@@ -72,7 +82,7 @@ internal static class PlayerTuning
     public const int ArmorPerPurchase = 50;         // portion
     public const float ReviveDrain = 0.08f;         // bleed-out (a fresh meter empties in 6¼ s)
     public const float InvincibleAfterRevive = 3f;  // grace
-    public const float PowerKillImmunity = 2f;      // shield
+    public const float PowerKillImmunity = 1.5f;    // shield (outlasts the finisher's 0.9 s)
 
     // The body's animations (the head's carrier): downed, revived, death.
     public const float DownedDrop = -0.95f;         // kneel
