@@ -4,33 +4,41 @@ using Jitter2.LinearMath;
 namespace Tinwake.Engine.Physics;
 
 /// <summary>
-/// Room on the broad-phase tree's free list, made once when the world is made. Jitter keeps the nodes of shapes
-/// that leave its tree on a free list that starts empty and doubles as it fills; shapes leave all through play
-/// (pooled colliders while disabled, and every static body that moves takes its shapes out and puts them back),
-/// so the first time more nodes are free than ever before, in a crowded field, the list grew in the middle of a frame.
+/// Room in the broad-phase tree, made at load. Jitter keeps the nodes of shapes that leave its tree on a free list
+/// that starts empty and doubles as it fills, and its node array doubles when more shapes are in at once than ever
+/// before; shapes leave and come back all through play (pooled colliders while disabled, and every static body that
+/// moves takes its shapes out and puts them back), so the first time more nodes were free, or more shapes in, than
+/// ever before, in a crowded field, a list or the array grew in the middle of a frame.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    // Placeholders stand in a row far below anything a scene builds, so none meets a real shape while it is in.
+    private const float placeholderDepth = -30000f;
+
     /// <summary>
-    /// Fills the tree with placeholders and takes them out again, so the free list has held as many nodes as the
-    /// tree has room for: no count of free nodes can outgrow it until the tree's own node array grows.
+    /// Gives the broad phase room for <paramref name="proxies"/> more shapes than it holds now: that many
+    /// placeholders go into the tree and out again, so its node array and its free list have held every node they
+    /// need. Call it once the scene is built, with at least the number of colliders that can come into play.
     /// </summary>
-    private void ReserveTreeRoom()
+    public void ReserveTreeRoom(int proxies)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(proxies);
         var tree = jitter.DynamicTree;
-        // n leaves take 2n - 1 nodes, and every one of them goes onto the free list as the leaves leave.
-        const int count = DynamicTree.InitialSize / 2;
-        var placeholders = new Placeholder[count];
-        for (var i = 0; i < count; i++)
+        var placeholders = new Placeholder[proxies];
+        for (var i = 0; i < proxies; i++)
         {
             placeholders[i] = new Placeholder(i);
             tree.AddProxy(placeholders[i], active: false);
         }
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < proxies; i++)
         {
             tree.RemoveProxy(placeholders[i]);
         }
     }
+
+    // n leaves take 2n - 1 nodes, and every one of them goes onto the free list as the leaves leave: the tree's
+    // starting room, filled once when the world is made.
+    private void ReserveStartingTreeRoom() => ReserveTreeRoom(DynamicTree.InitialSize / 2);
 
     /// <summary>A unit box on a row of them with gaps between, so no two make a pair while they are in.</summary>
     private sealed class Placeholder(int index) : IDynamicTreeProxy
@@ -42,6 +50,6 @@ public sealed partial class PhysicsWorld
         public JVector Velocity => JVector.Zero;
 
         public JBoundingBox WorldBoundingBox { get; } =
-            new(new JVector(index * 2f, 0f, 0f), new JVector(index * 2f + 1f, 1f, 1f));
+            new(new JVector(index * 2f, placeholderDepth, 0f), new JVector(index * 2f + 1f, placeholderDepth + 1f, 1f));
     }
 }

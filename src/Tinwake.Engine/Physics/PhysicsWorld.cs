@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         jitter.BroadPhaseFilter = new ContactFilter(this);
         triggers = new TriggerContacts(this);
         InitQueries();
-        ReserveTreeRoom();
+        ReserveStartingTreeRoom();
     }
 
     /// <summary>Which layers touch which, for contacts, triggers and the character controller.</summary>

@@ -10,13 +10,25 @@ namespace Tinwake.Engine.Physics;
 /// disables one of the pair, the rest of that collider's new contacts in this step are dropped, so a projectile
 /// that ends at the first thing it meets is not told about what lay behind it.
 /// </summary>
-internal sealed class TriggerContacts(PhysicsWorld physics)
+internal sealed class TriggerContacts
 {
+    private readonly PhysicsWorld physics;
     private readonly List<RaycastHit> touches = new(32);
     private readonly List<Contact> found = new(64);
     private readonly List<ContactPair> ended = new(32);
     private HashSet<ContactPair> previous = new(64);
     private HashSet<ContactPair> current = new(64);
+
+    public TriggerContacts(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        // The runtime prepares a set operation's code the first time it runs, which allocates a little: every
+        // operation the step uses runs once here, so the first contact dropped in play (a removal) costs nothing.
+        var none = default(ContactPair);
+        current.Add(none);
+        _ = current.Contains(none);
+        current.Remove(none);
+    }
 
     /// <summary>Contacts that lasted past the last step.</summary>
     public int Count => previous.Count;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tinwake.Engine.Physics;
 using Tinwake.Engine.Scenes;
 using EngineAnimation = Tinwake.Engine.Animation.Animation;
 
@@ -12,6 +14,12 @@ namespace Tinwake.Game.Core;
 /// </summary>
 public static class PoolWarmUp
 {
+    // Room in the broad phase beyond the scene's colliders, for the few a pool may grow by.
+    private const int treeRoomMargin = 64;
+
+    // The pool's equality of positions: closer than 1e-5 m counts as the same place.
+    private const float samePlaceSquared = 1e-10f;
+
     [ThreadStatic]
     private static bool inProgress;
 
@@ -44,6 +52,71 @@ public static class PoolWarmUp
         finally
         {
             obj.SetActive(false);
+            inProgress = outer;
+        }
+    }
+
+    /// <summary>
+    /// Lets the pooled physics objects in <paramref name="objects"/> that wait at <see cref="List.hiddenPos"/> make
+    /// their contacts once, together, colliders on, while out of sight (see <see cref="PhysicsWorld.WarmUpContacts"/>),
+    /// and gives the broad phase room for every collider in <paramref name="scene"/>, enabled or not. Each object is
+    /// left as it was: where it was, its body's motion as it was, each collider on or off as it was. Objects in play
+    /// are not touched.
+    /// </summary>
+    public static void WarmUpPhysics(Scene scene, IReadOnlyList<GameObject> objects)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(objects);
+        var physics = scene.World.GetSystem<PhysicsWorld>();
+        if (physics == null)
+        {
+            return;
+        }
+        // Load-time work: the lists are the call's own.
+        var roots = new List<GameObject>();
+        scene.GetRootObjects(roots);
+        var all = new List<Collider>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(all, includeInactive: true);
+        }
+        physics.ReserveTreeRoom(all.Count + treeRoomMargin);
+
+        var bodies = new List<Rigidbody>(objects.Count);
+        var switchedOn = new List<Collider>();
+        var colliders = new List<Collider>();
+        var outer = inProgress;
+        inProgress = true;
+        try
+        {
+            foreach (var obj in objects)
+            {
+                if (obj is not { IsAlive: true, ActiveInHierarchy: true }
+                    || Vector3.DistanceSquared(obj.Transform.Position, List.hiddenPos) >= samePlaceSquared
+                    || obj.GetComponent<Rigidbody>() is not { IsActiveAndEnabled: true } body)
+                {
+                    continue;
+                }
+                colliders.Clear();
+                obj.GetComponents(colliders);
+                foreach (var c in colliders)
+                {
+                    if (!c.Enabled)
+                    {
+                        c.Enabled = true;
+                        switchedOn.Add(c);
+                    }
+                }
+                bodies.Add(body);
+            }
+            physics.WarmUpContacts(bodies);
+        }
+        finally
+        {
+            foreach (var c in switchedOn)
+            {
+                c.Enabled = false;
+            }
             inProgress = outer;
         }
     }

@@ -81,7 +81,16 @@ public sealed class Pickup
         {
             return;
         }
-        controller.pickups.Remove(this);
+        // By reference: List.Remove makes the type's default comparer the first time, mid-match.
+        var list = controller.pickups;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], this))
+            {
+                list.RemoveAt(i);
+                break;
+            }
+        }
         if (pickupRigidbody != null)
         {
             pickupRigidbody.IsKinematic = true;

@@ -57,6 +57,7 @@ public sealed class PickupsController : Component
 
     private readonly Stack<Pickup> spare;
     private readonly Action<InteractionType> robotInteraction;
+    private bool poolWarmed;
 
     public PickupsController()
     {
@@ -157,6 +158,11 @@ public sealed class PickupsController : Component
     /// </summary>
     protected override void Update()
     {
+        if (!poolWarmed)
+        {
+            poolWarmed = true;
+            WarmUpPool();
+        }
         if (Utilities.GamePaused())
         {
             return;
@@ -185,6 +191,21 @@ public sealed class PickupsController : Component
                 i--;
             }
         }
+    }
+
+    // On the first frame, once every Start of the scene has run (the pool has made its pickups): the pooled pickups
+    // make their physics contacts once, out of sight, so their first landings in play allocate nothing.
+    private void WarmUpPool()
+    {
+        var pool = Pool.current;
+        if (pool == null || GameObject.Scene == null)
+        {
+            return;
+        }
+        var pooled = new List<GameObject>(pool.pickup_health_pool.Count + pool.pickup_ammo_pool.Count);
+        pooled.AddRange(pool.pickup_health_pool);
+        pooled.AddRange(pool.pickup_ammo_pool);
+        PoolWarmUp.WarmUpPhysics(GameObject.Scene, pooled);
     }
 
     private void Move(Pickup pickup, Vector3 playerPosition, float distance, float dt)

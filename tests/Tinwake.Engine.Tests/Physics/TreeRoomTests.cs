@@ -20,8 +20,8 @@ public class TreeRoomTests
         using var scene = new PhysicsScene();
         var tree = scene.Physics.Jitter.DynamicTree;
         Assert.Equal(0, tree.Proxies.Count);
-        // The placeholders stood on a row along +X from the origin; none of it is left to meet.
-        Assert.False(scene.Physics.Raycast(new Vector3(-1f, 0.5f, 0.5f), Vector3.UnitX, 2000f, PhysicsWorld.AllLayers, out _));
+        // The placeholders stood on a row along +X far below; none of it is left to meet.
+        Assert.False(scene.Physics.Raycast(new Vector3(-1f, -29999.5f, 0.5f), Vector3.UnitX, 2000f, PhysicsWorld.AllLayers, out _));
 
         var boxes = new BoxCollider[count];
         for (var i = 0; i < count; i++)
