@@ -27,6 +27,9 @@ internal static class SentryTarget
     // Burst point: where its explosion goes off, above its feet.
     private static readonly Vector3 burstPoint = new(0f, 1.4f, 0f);
 
+    // Where a glory kill holds it in front of the player: at arm's length, not inside the camera.
+    private const float finisherDistance = 1.7f;
+
     // Colours.
     private static readonly Color plating = new(0.47f, 0.54f, 0.63f);
     private static readonly Color platingLight = new(0.6f, 0.67f, 0.76f);
@@ -60,6 +63,7 @@ internal static class SentryTarget
         health.explosion = Pool.ObjectType.explosion;
         health.explosionOffset = burstPoint;
         health.sparksOffset = new Vector3(0f, 0.3f, 0.35f);
+        health.powerKillDistanceModifier = finisherDistance;
         health.objectsForLayerChange.Add(body);
         health.objectsForLayerChange.Add(head);
         health.sparks = Sparks(root, out var arcs);
