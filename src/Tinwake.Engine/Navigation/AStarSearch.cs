@@ -18,6 +18,7 @@ internal sealed class AStarSearch
 
     // Stamps are 2 × search (+1); before they would overflow, the array is cleared and counting starts again.
     private const int lastSearch = (int.MaxValue / 2) - 1;
+    private const int openEntriesPerCell = 4;
     private Node[] nodes = [];
     private readonly CellHeap open = new();
     private int search;
@@ -200,6 +201,8 @@ internal sealed class AStarSearch
         }
         nodes = new Node[cells];
         search = 0;
-        open.Reserve(cells);
+        // A cell whose cost improves is pushed again, so the open list can hold more entries than there are
+        // cells; room for four pushes a cell keeps it from growing in the middle of play.
+        open.Reserve(cells * openEntriesPerCell);
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
+using Tinwake.Engine.UI;
+using Tinwake.Game.Content.Gallery;
 
 namespace Tinwake.Game.Content;
 
@@ -38,6 +40,7 @@ public static class PlaceholderMenuScene
         AddDrone(new Vector3(3.2f, 2.6f, -1.5f));
         AddStation(new Vector3(2.6f, 0f, 2.8f));
         AddTitle();
+        AddPlayButtons();
         new GameObject("quit").AddComponent<QuitOnEscape>();
     }
 
@@ -173,6 +176,19 @@ public static class PlaceholderMenuScene
         Text("subtitle", "HOLD THE LINE AGAINST THE MACHINES", new Vector2(640f, 200f), 22f, new Color(1f, 0.78f, 0.3f));
         Text("hint shadow", "Esc quits    F11 fullscreen", new Vector2(641f, 691f), 18f, new Color(0f, 0f, 0f, 0.5f));
         Text("hint", "Esc quits    F11 fullscreen", new Vector2(640f, 690f), 18f, new Color(1f, 1f, 1f, 0.85f));
+    }
+
+    private static void AddPlayButtons()
+    {
+        var start = new GameObject("match start").AddComponent<PlaceholderMatchStart>();
+        var canvas = Canvas.Create(start.World, "play");
+        var style = UiGallery.Style();
+        var survival = DefaultControls.Button(canvas.RectTransform, style, "PLAY SURVIVAL  (Enter)", accent: true, name: "survival");
+        survival.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-160f, 150f), new Vector2(300f, 60f));
+        survival.Click += start.PlaySurvival;
+        var endless = DefaultControls.Button(canvas.RectTransform, style, "PLAY ENDLESS  (E)", name: "endless");
+        endless.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160f, 150f), new Vector2(300f, 60f));
+        endless.Click += start.PlayEndless;
     }
 
     private static void Text(string name, string text, Vector2 position, float size, Color color)
