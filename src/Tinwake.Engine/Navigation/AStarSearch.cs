@@ -18,7 +18,6 @@ internal sealed class AStarSearch
 
     // Stamps are 2 × search (+1); before they would overflow, the array is cleared and counting starts again.
     private const int lastSearch = (int.MaxValue / 2) - 1;
-    private const int openEntriesPerCell = 4;
     private Node[] nodes = [];
     private readonly CellHeap open = new();
     private int search;
@@ -201,8 +200,6 @@ internal sealed class AStarSearch
         }
         nodes = new Node[cells];
         search = 0;
-        // A cell whose cost improves is pushed again, so the open list can hold more entries than there are
-        // cells; room for four pushes a cell keeps it from growing in the middle of play.
-        open.Reserve(cells * openEntriesPerCell);
+        open.Reserve(cells);
     }
 }
