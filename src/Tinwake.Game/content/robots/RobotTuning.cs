@@ -17,7 +17,7 @@ internal static class RobotTuning
         public const float IdleGapMin = 3f;                 // pause
         public const float IdleGapMax = 8f;                 // pause
         public const float RepathInterval = 0.4f;           // rethink
-        public const float AvoidanceStrength = 3f;          // shove
+        public const float AvoidanceStrength = 5f;          // shove
         public const float SoundNear = 3f;                  // close
         public const float SoundFar = 45f;                  // carry
 
