@@ -109,7 +109,9 @@ public sealed partial class Pilot
         // A cone that narrows with distance, but never below what hits a robot's body.
         var cone = MathF.Max(fireCone, MathF.Atan2(0.45f, MathF.Max(1f, Vector3.Distance(eye, aim))) * MathX.Rad2Deg);
         Inputs.Fire = off < cone && Global.clip > 0;
-        Inputs.Melee = distance < finishReach && off < finishCone && target.GetComponent<RobotHealth>() is { disabled: true };
+        // Out of rounds altogether, it closes in and strikes whatever it faces: melee kills drop pickups.
+        var dry = Global.clip == 0 && Global.ammo == 0;
+        Inputs.Melee = distance < finishReach && off < finishCone && (dry || target.GetComponent<RobotHealth>() is { disabled: true });
 
         if (now >= nextDodge)
         {
@@ -118,7 +120,11 @@ public sealed partial class Pilot
         }
         var across = Vector3.Normalize(new Vector3(-away.Z, 0f, away.X) + new Vector3(1e-4f, 0f, 0f)) * dodgeSide;
         Vector3 move;
-        if (distance < tooClose)
+        if (dry)
+        {
+            move = distance > finishReach * 0.7f ? -Vector3.Normalize(away) + (across * 0.2f) : across;
+        }
+        else if (distance < tooClose)
         {
             move = Vector3.Normalize(away) + (across * 0.5f);
         }
