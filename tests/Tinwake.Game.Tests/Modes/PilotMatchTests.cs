@@ -59,7 +59,7 @@ public class PilotMatchTests : MatchTest
         Assert.All(entries, e => Assert.True(e.FoundThePlayer, e.Kind + " never found a way to the player"));
         Assert.True(shotsAtThePlayer > 0, "the drone never fired");
         // The pilot destroyed all four.
-        Assert.Equal(4, interactions.Count(i => i.type is Hit.Type.kill or Hit.Type.kill_head));
+        Assert.Equal(4, interactions.Count(i => i.type is Hit.Type.kill or Hit.Type.kill_head or Hit.Type.kill_melee or Hit.Type.power_kill));
         Assert.Equal((4, 4, 0), (Global.killsThisRound, score.Kills, Global.Robots));
         Assert.Equal(interactions.Sum(i => i.xp) + List.xpSurvivalRound, xpAtClear);
         Assert.Equal(interactions.Sum(i => i.credits) + List.creditsSurvivalRound, creditsAtClear);
