@@ -6,7 +6,10 @@ using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Tests.Match;
 
-/// <summary>The placeholder title leads into a match: by key, gamepad or its buttons, in the mode asked for.</summary>
+/// <summary>
+/// The placeholder title leads into a match (by key, gamepad or its buttons, in the mode asked for), and the end
+/// of a match leads back to it.
+/// </summary>
 public sealed class PlaceholderTitleTests : MatchTest
 {
     public static TheoryData<string, Global.GameMode> Presses => new()
@@ -47,6 +50,46 @@ public sealed class PlaceholderTitleTests : MatchTest
         Host.RunFor(3f);
 
         Assert.Equal(PlaceholderMenuScene.Name, World.Scenes.ActiveScene?.Name);
+    }
+
+    [Fact]
+    public void After_game_over_the_prompt_leads_back_to_the_title_and_from_there_a_fresh_match_begins()
+    {
+        Play(Global.GameMode.survival);
+        RunTo(20);
+        var prompt = World.FindObjectOfType<MatchOverPrompt>()!;
+        Assert.True(Global.round >= 1);
+
+        Events.TryGameover(Global.GameoverState.survival_loss);
+        Host.RunFor(2.5f);
+        Assert.False(prompt.Showing);
+        // Enter before the prompt shows does nothing.
+        PressAndRelease("Enter");
+        Assert.Equal(MexicoScene.Name, World.Scenes.ActiveSceneName);
+        Host.RunFor(1f);
+        Assert.True(prompt.Showing);
+
+        PressAndRelease("Enter");
+        Host.Step();
+        Assert.Equal(PlaceholderMenuScene.Name, World.Scenes.ActiveSceneName);
+
+        PressAndRelease("Enter");
+        Host.Step();
+        Assert.Equal(MexicoScene.Name, World.Scenes.ActiveSceneName);
+        Assert.False(Global.gameOver);
+        Assert.False(Global.dead);
+        var started = World.Time.Now;
+        Assert.True(Host.RunUntil(() => Global.round == 1 && Global.Robots > 0, 20f));
+        Assert.InRange(World.Time.Now - started, 14.5, 16.5);
+    }
+
+    private void PressAndRelease(string press)
+    {
+        Devices = input => Press(input, press, down: true);
+        Host.Step();
+        Devices = input => Press(input, press, down: false);
+        Host.Step();
+        Devices = null;
     }
 
     private static void Press(InputState input, string press, bool down)

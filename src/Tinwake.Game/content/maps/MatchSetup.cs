@@ -59,6 +59,7 @@ internal static class MatchSetup
 
         // The screens the map offers are switched on by the map itself (its match display); menus come later.
         new GameObject("instantiator").AddComponent<Instantiator>();
+        new GameObject("match over prompt").AddComponent<MatchOverPrompt>();
 
         var camera = new GameObject("overview camera") { Tag = CameraController.SceneCamTag };
         camera.Transform.SetPositionAndRotation(overview, MathX.LookRotation(lookAt - overview));
