@@ -142,13 +142,36 @@ public sealed partial class PhysicsWorld
         return Overlap(box, rotation, center, reach, layerMask, triggers, results);
     }
 
-    /// <summary>Candidate proxies whose boxes touch <paramref name="box"/> (shapes not yet tested).</summary>
+    /// <summary>
+    /// Candidate proxies whose boxes touch <paramref name="box"/> (shapes not yet tested), oldest shape first.
+    /// The tree hands them out in the order of its current shape, which differs from run to run; a capsule
+    /// wedged between several shapes is pushed clear of them in this order, so it must not depend on the tree.
+    /// </summary>
     internal List<IDynamicTreeProxy> Candidates(in JBoundingBox box)
     {
         candidates.Clear();
         jitter.DynamicTree.Query(candidates, box);
+        SortByCreation(candidates);
         return candidates;
     }
+
+    private static void SortByCreation(List<IDynamicTreeProxy> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var key = CreationOrder(item);
+            var j = i - 1;
+            while (j >= 0 && CreationOrder(list[j]) > key)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private static ulong CreationOrder(IDynamicTreeProxy proxy) => proxy is Shape shape ? shape.ShapeId : ulong.MaxValue;
 
     /// <summary>True when <paramref name="c"/> is something <paramref name="self"/> cannot pass through.</summary>
     internal bool IsSolidFor(Collider self, Collider c) =>

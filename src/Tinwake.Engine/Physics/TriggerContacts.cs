@@ -183,7 +183,7 @@ internal sealed class TriggerContacts
         {
             var item = list[i];
             var j = i - 1;
-            while (j >= 0 && list[j].Distance > item.Distance)
+            while (j >= 0 && Before(item, list[j]))
             {
                 list[j + 1] = list[j];
                 j--;
@@ -191,6 +191,12 @@ internal sealed class TriggerContacts
             list[j + 1] = item;
         }
     }
+
+    // Contacts at the same distance (every overlap is at 0) go by the colliders' creation: the physics engine
+    // finds them in the order of its tree's current shape, which differs from run to run.
+    private static bool Before(Contact a, Contact b) =>
+        a.Distance < b.Distance
+        || (a.Distance == b.Distance && (a.Pair.A.id < b.Pair.A.id || (a.Pair.A.id == b.Pair.A.id && a.Pair.B.id < b.Pair.B.id)));
 
     private enum Phase
     {
