@@ -56,6 +56,19 @@ public sealed class AIMisc : Component
         set => attackingOnDistance = value;
     }
 
+    /// <summary>
+    /// A ranged attacker holds position to shoot (its path movement held, its avoidance off, so others flow round
+    /// it) or moves on (avoidance back on).
+    /// </summary>
+    public void HoldPositionToShoot(bool hold, LocalAvoidance? avoidance)
+    {
+        if (avoidance != null)
+        {
+            avoidance.Enabled = !hold;
+        }
+        AttackingOnDistance = hold;
+    }
+
     /// <summary>The robot is the victim of a running glory kill: it stays frozen until destroyed.</summary>
     public bool GloryTarget
     {

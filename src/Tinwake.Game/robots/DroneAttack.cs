@@ -118,12 +118,10 @@ public sealed class DroneAttack : Component
         var target = aiMisc.Target;
         if (!clearPath || Global.health <= 0 || target == null)
         {
-            SetAvoidance(true);
-            aiMisc.AttackingOnDistance = false;
+            aiMisc.HoldPositionToShoot(false, localAvoidance);
             return;
         }
-        SetAvoidance(false);
-        aiMisc.AttackingOnDistance = true;
+        aiMisc.HoldPositionToShoot(true, localAvoidance);
 
         var toTarget = target.Position - Transform.Position;
         AIMisc.RotateTowards(Transform, toTarget, trackingSpeed, Time.DeltaTime);
@@ -151,7 +149,7 @@ public sealed class DroneAttack : Component
         {
             muzzleFlash[i].Play();
         }
-        var shot = Pool.current?.GetObject(Pool.ObjectType.drone_projectile)?.GetComponent<DroneProjectile>();
+        var shot = DroneProjectile.FromPool();
         if (shot == null || muzzlePos == null)
         {
             return;
@@ -163,17 +161,6 @@ public sealed class DroneAttack : Component
             pitch = MathX.ToEuler(MathX.LookRotation(Global.PlayerTarget.Position - Transform.Position)).X;
         }
         var yaw = MathX.ToEuler(Transform.Rotation).Y;
-        var spread = randomProjectileRotation;
-        var deviation = MathX.FromEuler(World.Random.Range(-spread, spread), World.Random.Range(-spread, spread), 0f);
-        shot.Transform.SetPositionAndRotation(muzzlePos.Position, MathX.FromEuler(pitch, yaw, 0f) * deviation);
-        shot.StartProjectile();
-    }
-
-    private void SetAvoidance(bool on)
-    {
-        if (localAvoidance != null)
-        {
-            localAvoidance.Enabled = on;
-        }
+        shot.Fire(muzzlePos.Position, MathX.FromEuler(pitch, yaw, 0f) * DroneProjectile.Scatter(World.Random, randomProjectileRotation));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Navigation;
 using Tinwake.Engine.Particles;
 using Tinwake.Engine.Physics;
@@ -57,6 +58,19 @@ public sealed class DroneProjectile : Component, IDroneProjectile, ITriggerListe
 
     /// <summary>True while the projectile waits in the pool.</summary>
     public bool InPool => Vector3.DistanceSquared(Transform.Position, List.hiddenPos) < samePlaceSquared;
+
+    /// <summary>A projectile free in the shared pool, or none.</summary>
+    public static DroneProjectile? FromPool() => Pool.current?.GetObject(Pool.ObjectType.drone_projectile)?.GetComponent<DroneProjectile>();
+
+    /// <summary>A random turn of up to <paramref name="spread"/> degrees in pitch and in yaw: a shot's scatter.</summary>
+    public static Quaternion Scatter(RandomSource random, float spread) => MathX.FromEuler(random.Range(-spread, spread), random.Range(-spread, spread), 0f);
+
+    /// <summary>Places the projectile at <paramref name="position"/> turned by <paramref name="rotation"/> and sends it off.</summary>
+    public void Fire(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        StartProjectile();
+    }
 
     /// <summary>Sends the projectile off along its forward axis on <see cref="projectileLayer"/>; the caller has placed and turned it.</summary>
     public void StartProjectile()

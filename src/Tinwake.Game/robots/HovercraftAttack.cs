@@ -153,16 +153,11 @@ public sealed class HovercraftAttack : Component
             nextUpdate = now + updateTime;
             clearPath = ClearPath();
         }
-        if (clearPath && Global.health > 0)
+        var holding = clearPath && Global.health > 0;
+        aiMisc!.HoldPositionToShoot(holding, localAvoidance);
+        if (holding)
         {
-            SetAvoidance(false);
-            aiMisc!.AttackingOnDistance = true;
             Attack();
-        }
-        else
-        {
-            SetAvoidance(true);
-            aiMisc!.AttackingOnDistance = false;
         }
     }
 
@@ -184,20 +179,10 @@ public sealed class HovercraftAttack : Component
         {
             muzzleFlash[i].Play();
         }
-        var shot = Pool.current?.GetObject(Pool.ObjectType.drone_projectile)?.GetComponent<DroneProjectile>();
-        if (shot == null || muzzlePos == null)
+        var shot = DroneProjectile.FromPool();
+        if (shot != null && muzzlePos != null)
         {
-            return;
-        }
-        shot.Transform.SetPositionAndRotation(muzzlePos.Position, muzzlePos.Rotation);
-        shot.StartProjectile();
-    }
-
-    private void SetAvoidance(bool on)
-    {
-        if (localAvoidance != null)
-        {
-            localAvoidance.Enabled = on;
+            shot.Fire(muzzlePos.Position, muzzlePos.Rotation);
         }
     }
 }

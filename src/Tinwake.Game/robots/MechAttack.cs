@@ -101,14 +101,11 @@ public sealed class MechAttack : Component
         }
         var muzzle = muzzlePositions[index];
         var player = Global.PlayerTarget;
-        var shot = Pool.current?.GetObject(Pool.ObjectType.drone_projectile)?.GetComponent<DroneProjectile>();
+        var shot = DroneProjectile.FromPool();
         if (shot != null && player != null)
         {
             var aim = player.Position + playerMiddle - muzzle.Position;
-            var spread = randomProjectileRotation;
-            var deviation = MathX.FromEuler(World.Random.Range(-spread, spread), World.Random.Range(-spread, spread), 0f);
-            shot.Transform.SetPositionAndRotation(muzzle.Position, MathX.LookRotation(aim) * deviation);
-            shot.StartProjectile();
+            shot.Fire(muzzle.Position, MathX.LookRotation(aim) * DroneProjectile.Scatter(World.Random, randomProjectileRotation));
         }
         // The muzzles take turns whether or not a projectile was free.
         lastPositionUsed = index;
