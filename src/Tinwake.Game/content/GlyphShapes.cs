@@ -1,10 +1,38 @@
 using System.Numerics;
+using Tinwake.Engine.Rendering;
 
 namespace Tinwake.Game.Content;
 
 /// <summary>Signed distances (negative inside) of the simple shapes generated glyphs are made of (the display's and the on-screen controls'), in a −1…1 square with y up.</summary>
 internal static class GlyphShapes
 {
+    /// <summary>
+    /// A white glyph texture of <paramref name="pixels"/> square whose alpha is the shape's coverage, from its
+    /// signed distance, antialiased over one pixel.
+    /// </summary>
+    public static Texture Rasterize(string name, int pixels, Func<Vector2, float> distance)
+    {
+        var texture = new Texture(name, pixels, pixels) { Smooth = true };
+        var data = texture.Pixels;
+        var unitsPerPixel = 2f / pixels;
+        for (var y = 0; y < pixels; y++)
+        {
+            for (var x = 0; x < pixels; x++)
+            {
+                // Texture rows run downwards; the shapes are described with y up.
+                var p = new Vector2(((x + 0.5f) * unitsPerPixel) - 1f, 1f - ((y + 0.5f) * unitsPerPixel));
+                var coverage = Math.Clamp(0.5f - (distance(p) / unitsPerPixel), 0f, 1f);
+                var i = ((y * pixels) + x) * 4;
+                data[i] = 255;
+                data[i + 1] = 255;
+                data[i + 2] = 255;
+                data[i + 3] = Color.ToByte(coverage);
+            }
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
     public static float Union(float a, float b) => MathF.Min(a, b);
 
     public static float Subtract(float a, float b) => MathF.Max(a, -b);

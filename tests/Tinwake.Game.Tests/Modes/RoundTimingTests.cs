@@ -110,13 +110,7 @@ public class RoundTimingTests : ModeTest
     public void Clearing_round_10_wins_survival_once_pays_no_round_reward_and_leaves_the_pause_off()
     {
         var ends = new List<(Global.GameoverState State, int Xp)>();
-        arena.Tune = c =>
-        {
-            c.initialPauseTime = 1f;
-            c.pauseTime = 1f;
-            c.timeBetweenSpawns = 0.1f;
-            c.maxActive = 20;
-        };
+        QuickRounds(initialPause: 1f, pause: 1f);
         arena.Load("map_mexico", Global.GameMode.survival);
         Events.gameoverEvent += state => ends.Add((state, arena.Score.Xp));
 
@@ -143,13 +137,7 @@ public class RoundTimingTests : ModeTest
     [Fact]
     public void Survival_beyond_its_table_repeats_the_last_row()
     {
-        arena.Tune = c =>
-        {
-            c.initialPauseTime = 1f;
-            c.pauseTime = 1f;
-            c.timeBetweenSpawns = 0.1f;
-            c.maxActive = 20;
-        };
+        QuickRounds(initialPause: 1f, pause: 1f);
         arena.Load("map_mexico", Global.GameMode.survival);
         arena.Survival.rounds = 12;
         Assert.True(Host.RunUntil(
@@ -171,13 +159,7 @@ public class RoundTimingTests : ModeTest
         var rows = new List<int[]>();
         var counting = new int[5];
         var lastRound = 0;
-        arena.Tune = c =>
-        {
-            c.initialPauseTime = 1f;
-            c.pauseTime = 1f;
-            c.timeBetweenSpawns = 0.1f;
-            c.maxActive = 20;
-        };
+        QuickRounds(initialPause: 1f, pause: 1f);
         arena.Load("map_mexico", Global.GameMode.endless);
         RunToGameTime(1.05f);
         Assert.Equal((1, 200, 8), (Global.round, arena.Score.Xp, arena.Score.Credits));
@@ -244,13 +226,7 @@ public class RoundTimingTests : ModeTest
     [Fact]
     public void The_first_pause_is_silent_and_each_later_pause_plays_the_round_end_once()
     {
-        arena.Tune = c =>
-        {
-            c.initialPauseTime = 2f;
-            c.pauseTime = 3f;
-            c.timeBetweenSpawns = 0.1f;
-            c.maxActive = 20;
-        };
+        QuickRounds(initialPause: 2f, pause: 3f);
         arena.Load("map_mexico", Global.GameMode.survival);
         RunToGameTime(2.5f);
         Assert.Equal((1, 0), (Audio.CountOf("round_start"), Audio.CountOf("round_end")));
@@ -292,4 +268,13 @@ public class RoundTimingTests : ModeTest
         Assert.Equal((0, 0, 0), (Global.round, Global.killsThisRound, Global.robotAmountThisRound));
         Assert.False(Global.gameOver);
     }
+
+    /// <summary>Short pauses, robots one after another, and no cap on how many are out, so rounds run quickly.</summary>
+    private void QuickRounds(float initialPause, float pause) => arena.Tune = c =>
+    {
+        c.initialPauseTime = initialPause;
+        c.pauseTime = pause;
+        c.timeBetweenSpawns = 0.1f;
+        c.maxActive = 20;
+    };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tinwake.Engine.Rendering;
 using Tinwake.Engine.UI;
 
 namespace Tinwake.Game.Content.Controls;
@@ -114,34 +113,11 @@ internal static class ControlIcons
         {
             if (!cache.TryGetValue(name, out var sprite))
             {
-                sprite = new Sprite(Draw("icon-" + name, distance));
+                sprite = new Sprite(GlyphShapes.Rasterize("icon-" + name, pixels, distance));
                 cache[name] = sprite;
             }
             return sprite;
         }
-    }
-
-    private static Texture Draw(string name, Func<Vector2, float> distance)
-    {
-        var texture = new Texture(name, pixels, pixels) { Smooth = true };
-        var data = texture.Pixels;
-        var unitsPerPixel = 2f / pixels;
-        for (var y = 0; y < pixels; y++)
-        {
-            for (var x = 0; x < pixels; x++)
-            {
-                // Rows run downwards in the texture; the shapes are described with y up.
-                var p = new Vector2(((x + 0.5f) * unitsPerPixel) - 1f, 1f - ((y + 0.5f) * unitsPerPixel));
-                var coverage = Math.Clamp(0.5f - (distance(p) / unitsPerPixel), 0f, 1f);
-                var i = ((y * pixels) + x) * 4;
-                data[i] = 255;
-                data[i + 1] = 255;
-                data[i + 2] = 255;
-                data[i + 3] = Color.ToByte(coverage);
-            }
-        }
-        texture.MarkChanged();
-        return texture;
     }
 
     private static float Min(float a, float b) => MathF.Min(a, b);

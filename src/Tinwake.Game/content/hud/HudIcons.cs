@@ -165,28 +165,5 @@ internal static class HudIcons
         }
     }
 
-    private static Sprite Get(string name, Func<Vector2, float> distance) => Shared(name, () => new Sprite(Draw("hud-" + name, distance)));
-
-    private static Texture Draw(string name, Func<Vector2, float> distance)
-    {
-        var texture = new Texture(name, pixels, pixels) { Smooth = true };
-        var data = texture.Pixels;
-        var unitsPerPixel = 2f / pixels;
-        for (var y = 0; y < pixels; y++)
-        {
-            for (var x = 0; x < pixels; x++)
-            {
-                // Texture rows run downwards; the shapes are described with y up.
-                var p = new Vector2(((x + 0.5f) * unitsPerPixel) - 1f, 1f - ((y + 0.5f) * unitsPerPixel));
-                var coverage = Math.Clamp(0.5f - (distance(p) / unitsPerPixel), 0f, 1f);
-                var i = ((y * pixels) + x) * 4;
-                data[i] = 255;
-                data[i + 1] = 255;
-                data[i + 2] = 255;
-                data[i + 3] = Color.ToByte(coverage);
-            }
-        }
-        texture.MarkChanged();
-        return texture;
-    }
+    private static Sprite Get(string name, Func<Vector2, float> distance) => Shared(name, () => new Sprite(GlyphShapes.Rasterize("hud-" + name, pixels, distance)));
 }
