@@ -7,7 +7,7 @@ public static class ErrorCatalog
     {
         ErrorCode.AccountNotFound => StatusCodes.Status404NotFound,
         ErrorCode.WrongPassword or ErrorCode.NotSignedIn or ErrorCode.SessionInvalid => StatusCodes.Status401Unauthorized,
-        ErrorCode.UserNameTaken => StatusCodes.Status409Conflict,
+        ErrorCode.UserNameTaken or ErrorCode.VersionConflict => StatusCodes.Status409Conflict,
         ErrorCode.RequestTooLarge => StatusCodes.Status413PayloadTooLarge,
         ErrorCode.TooManyAttempts => StatusCodes.Status429TooManyRequests,
         ErrorCode.NoSuchOperation => StatusCodes.Status404NotFound,
@@ -35,6 +35,7 @@ public static class ErrorCatalog
         ErrorCode.TooManyAttempts => "Too many attempts. Please wait a minute and try again.",
         ErrorCode.InvalidVersion => "The data version must be a whole number of 0 or more.",
         ErrorCode.NoSuchOperation => "The service does not offer this operation.",
+        ErrorCode.VersionConflict => "The saved data changed elsewhere. Read it again and retry.",
         ErrorCode.ServiceUnavailable => "The service is unavailable. Please try again later.",
         _ => "Something went wrong on the server. Please try again later.",
     };

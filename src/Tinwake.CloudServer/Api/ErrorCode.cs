@@ -20,6 +20,7 @@ public enum ErrorCode
     TooManyAttempts = 1014,
     InvalidVersion = 1015,
     NoSuchOperation = 1016,
+    VersionConflict = 1017,
     ServiceUnavailable = 1098,
     InternalError = 1099,
 }

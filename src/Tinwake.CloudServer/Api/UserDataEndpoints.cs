@@ -21,9 +21,9 @@ public static class UserDataEndpoints
 
         data.MapPatch("", UpdateAsync)
             .WithName("UpdateUserData")
-            .WithSummary("Merge keys into the user data; the version rises by exactly one.")
+            .WithSummary("Merge keys into the user data; the version rises by exactly one. With expectedVersion, a stored version that differs answers code 1017 (409) and changes nothing.")
             .Accepts<UpdateUserDataRequest>("application/json")
-            .ProducesErrors(400, 401, 413, 503);
+            .ProducesErrors(400, 401, 409, 413, 503);
     }
 
     private static async Task<Ok<UserDataResponse>> GetAsync(
@@ -50,6 +50,7 @@ public static class UserDataEndpoints
         var accountId = await sessions.RequireAccountAsync(context.Request.Headers.Authorization, cancellationToken);
         var request = await body.ReadAsync<UpdateUserDataRequest>(context.Request, cancellationToken);
         var records = validator.RequireRecords(request.Records);
-        return TypedResults.Ok(new UpdateUserDataResponse(await store.UpdateAsync(accountId, records, cancellationToken)));
+        var expectedVersion = validator.RequireExpectedVersion(request.ExpectedVersion);
+        return TypedResults.Ok(new UpdateUserDataResponse(await store.UpdateAsync(accountId, records, expectedVersion, cancellationToken)));
     }
 }

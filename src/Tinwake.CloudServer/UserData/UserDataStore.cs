@@ -49,17 +49,15 @@ public sealed class UserDataStore(Database database, CloudOptions options)
         return new UserDataResponse(stored, false, new Dictionary<string, string>());
     }
 
-    public async Task<long> UpdateAsync(string accountId, IReadOnlyDictionary<string, string> records, CancellationToken cancellationToken)
+    /// <summary>
+    /// Stores the records under the next version. With <paramref name="expectedVersion"/>, only when the stored
+    /// version is still that one; otherwise <see cref="ErrorCode.VersionConflict"/> and nothing changes.
+    /// </summary>
+    public async Task<long> UpdateAsync(string accountId, IReadOnlyDictionary<string, string> records, long? expectedVersion, CancellationToken cancellationToken)
     {
         await using var transaction = await database.BeginWriteAsync(cancellationToken);
 
-        long version;
-        using (var raise = transaction.Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = @account RETURNING data_version")
-            .With("@account", accountId))
-        {
-            version = await raise.ReadInt64Async(cancellationToken) ?? throw new CloudError(ErrorCode.SessionInvalid);
-        }
-
+        var version = await RaiseVersionAsync(transaction, accountId, expectedVersion, cancellationToken);
         if (records.Count > 0)
         {
             await RequireRoomAsync(transaction, accountId, records, cancellationToken);
@@ -69,6 +67,27 @@ public sealed class UserDataStore(Database database, CloudOptions options)
 
         await transaction.CommitAsync(cancellationToken);
         return version;
+    }
+
+    // Raising the version first takes the account's row lock, so the check and the raise are one step.
+    private static async Task<long> RaiseVersionAsync(WriteTransaction transaction, string accountId, long? expectedVersion, CancellationToken cancellationToken)
+    {
+        using (var raise = expectedVersion is { } expected
+            ? transaction.Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = @account AND data_version = @expected RETURNING data_version")
+                .With("@account", accountId).With("@expected", expected)
+            : transaction.Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = @account RETURNING data_version")
+                .With("@account", accountId))
+        {
+            if (await raise.ReadInt64Async(cancellationToken) is { } raised)
+            {
+                return raised;
+            }
+        }
+
+        using var exists = transaction.Command("SELECT data_version FROM accounts WHERE id = @account").With("@account", accountId);
+        throw await exists.ReadInt64Async(cancellationToken) is null
+            ? new CloudError(ErrorCode.SessionInvalid)
+            : new CloudError(ErrorCode.VersionConflict);
     }
 
     private async Task RequireRoomAsync(WriteTransaction transaction, string accountId, IReadOnlyDictionary<string, string> records, CancellationToken cancellationToken)

@@ -65,6 +65,10 @@ public sealed class InputValidator(CloudOptions options)
         return version;
     }
 
+    /// <summary>The optional version an update expects to replace: absent, or a whole number of 0 or more.</summary>
+    public long? RequireExpectedVersion(long? expectedVersion) =>
+        expectedVersion is < 0 ? throw new CloudError(ErrorCode.InvalidVersion) : expectedVersion;
+
     public IReadOnlyDictionary<string, string> RequireRecords(Dictionary<string, string?>? records)
     {
         if (records is null)

@@ -28,6 +28,10 @@ public sealed class CloudApi(HttpClient http) : IDisposable
     public Task<Reply<UpdateUserDataResponse>> UpdateAsync(string? token, IReadOnlyDictionary<string, string> records, CancellationToken cancellationToken = default) =>
         SendAsync<UpdateUserDataResponse>(HttpMethod.Patch, "/v1/data", JsonSerializer.Serialize(new { records }, json), token, cancellationToken: cancellationToken);
 
+    /// <summary>An update that applies only while the stored version is still <paramref name="expectedVersion"/>.</summary>
+    public Task<Reply<UpdateUserDataResponse>> UpdateIfVersionAsync(string? token, IReadOnlyDictionary<string, string> records, long expectedVersion, CancellationToken cancellationToken = default) =>
+        SendAsync<UpdateUserDataResponse>(HttpMethod.Patch, "/v1/data", JsonSerializer.Serialize(new { records, expectedVersion }, json), token, cancellationToken: cancellationToken);
+
     public async Task<Reply<T>> SendAsync<T>(
         HttpMethod method,
         string path,

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Net;
+using Tinwake.CloudServer.Api;
+using Tinwake.CloudServer.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Tinwake.CloudServer.Tests;
+
+/// <summary>An update that names the version it read applies only while that version is still the stored one.</summary>
+public sealed class ExpectedVersionTests(ITestOutputHelper output)
+{
+    public sealed record Case(long? ExpectedVersion, bool Applies);
+
+    // The account holds version 2 when each case's update is sent.
+    private static readonly Dictionary<string, Case> cases = new()
+    {
+        ["the stored version"] = new(2, true),
+        ["an older version"] = new(1, false),
+        ["before any upload"] = new(0, false),
+        ["a version not reached yet"] = new(3, false),
+        ["no expected version (older clients)"] = new(null, true),
+    };
+
+    public static IEnumerable<string> CaseNames => cases.Keys;
+
+    [Theory]
+    [BackendData(Backend.Sqlite, nameof(CaseNames))]
+    [BackendData(Backend.Postgres, nameof(CaseNames))]
+    public async Task An_update_applies_only_over_the_version_it_expects(Backend backend, string caseName)
+    {
+        var test = cases[caseName];
+        await using var server = await RunningServer.StartFreshAsync(backend);
+        var token = (await server.Api.LoginWithDeviceAsync("device-expects")).Ok.SessionToken;
+        _ = (await server.Api.UpdateAsync(token, new Dictionary<string, string> { ["credits"] = "10" })).Ok;
+        _ = (await server.Api.UpdateAsync(token, new Dictionary<string, string> { ["credits"] = "20" })).Ok;
+        var before = await server.Database.SnapshotAsync();
+        var records = new Dictionary<string, string> { ["credits"] = "30", ["player_xp"] = "5" };
+
+        var reply = test.ExpectedVersion is { } expected
+            ? await server.Api.UpdateIfVersionAsync(token, records, expected)
+            : await server.Api.UpdateAsync(token, records);
+
+        var stored = (await server.Api.GetAsync(token, 0)).Ok;
+        if (test.Applies)
+        {
+            Assert.Equal(3, reply.Ok.Version);
+            Assert.Equal(3, stored.Version);
+            Assert.Equal(records, stored.Records);
+        }
+        else
+        {
+            Assert.Equal(HttpStatusCode.Conflict, reply.Status);
+            Assert.Equal((int)ErrorCode.VersionConflict, reply.Error!.Code);
+            Assert.False(string.IsNullOrWhiteSpace(reply.Error.Message));
+            Assert.Equal(before, await server.Database.SnapshotAsync());
+        }
+    }
+
+    [Theory]
+    [BackendData(Backend.Sqlite)]
+    [BackendData(Backend.Postgres)]
+    public async Task The_first_upload_may_expect_version_zero(Backend backend)
+    {
+        await using var server = await RunningServer.StartFreshAsync(backend);
+        var token = (await server.Api.LoginWithDeviceAsync("device-first")).Ok.SessionToken;
+
+        var first = await server.Api.UpdateIfVersionAsync(token, new Dictionary<string, string> { ["credits"] = "1" }, 0);
+        var again = await server.Api.UpdateIfVersionAsync(token, new Dictionary<string, string> { ["credits"] = "2" }, 0);
+
+        Assert.Equal(1, first.Ok.Version);
+        Assert.Equal((int)ErrorCode.VersionConflict, again.Error!.Code);
+        Assert.Equal("1", (await server.Api.GetAsync(token, 0)).Ok.Records["credits"]);
+    }
+
+    /// <summary>
+    /// Many devices of one account add to one counter by read, add, write-if-unchanged, retrying on 409:
+    /// every addition must be in the final value and every success must have raised the version by one.
+    /// </summary>
+    [Theory]
+    [BackendData(Backend.Sqlite)]
+    [BackendData(Backend.Postgres)]
+    public async Task Read_modify_write_from_many_devices_loses_no_addition(Backend backend)
+    {
+        const int devices = 8;
+        const int additionsEach = 10;
+        const int attemptsEach = 2_000;
+        await using var server = await RunningServer.StartFreshAsync(backend, RateLimitTests.Limits(perAddress: 1_000, perAccount: 1_000));
+        var token = (await server.Api.RegisterAsync("shared_pilot", "shared-password")).Ok.SessionToken;
+        var conflicts = 0;
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
+
+        await Task.WhenAll(Enumerable.Range(0, devices).Select(async _ =>
+        {
+            var added = 0;
+            for (var attempt = 0; attempt < attemptsEach && added < additionsEach; attempt++)
+            {
+                var read = (await server.Api.GetAsync(token, 0)).Ok;
+                var credits = read.Records.TryGetValue("credits", out var text) ? long.Parse(text, CultureInfo.InvariantCulture) : 0;
+                var reply = await server.Api.UpdateIfVersionAsync(
+                    token, new Dictionary<string, string> { ["credits"] = (credits + 1).ToString(CultureInfo.InvariantCulture) }, read.Version);
+                if (reply.Succeeded)
+                {
+                    added++;
+                }
+                else if (reply.Error?.Code == (int)ErrorCode.VersionConflict)
+                {
+                    Interlocked.Increment(ref conflicts);
+                }
+                else
+                {
+                    failures.Enqueue($"{(int)reply.Status} {reply.Error}");
+                }
+            }
+        }));
+
+        Assert.Empty(failures);
+        var stored = (await server.Api.GetAsync(token, 0)).Ok;
+        Assert.Equal((devices * additionsEach).ToString(CultureInfo.InvariantCulture), stored.Records["credits"]);
+        Assert.Equal(devices * additionsEach, stored.Version);
+        output.WriteLine($"{backend}: {devices * additionsEach} additions, {conflicts} answered 409 and were retried");
+    }
+}
