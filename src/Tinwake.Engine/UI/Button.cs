@@ -26,6 +26,15 @@ public sealed class Button : Selectable, IPointerClickHandler
     }
 
     /// <inheritdoc />
+    protected internal override void OnSubmit()
+    {
+        // A key press is a whole press: down, up and the click, as a tap would give.
+        Down?.Invoke();
+        Up?.Invoke();
+        Click?.Invoke();
+    }
+
+    /// <inheritdoc />
     protected override void OnPress(PointerEventData data, bool first)
     {
         if (first)

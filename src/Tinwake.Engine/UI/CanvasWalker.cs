@@ -19,6 +19,7 @@ internal sealed class CanvasWalker(UiSystem system)
         var root = target.RectTransform;
         root.Refresh();
         Draw(root, 1f, UiClip.None);
+        system.Navigation.DrawFocus(target, list, system.World.Time.Now);
     }
 
     /// <summary>The topmost element under <paramref name="surfacePoint"/> that takes touches, or null.</summary>

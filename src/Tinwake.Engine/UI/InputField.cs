@@ -139,6 +139,9 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     }
 
     /// <inheritdoc />
+    /// <inheritdoc />
+    protected internal override void OnSubmit() => UiSystem.Of(World).EventSystem.SetSelected(GameObject);
+
     protected internal override void Awake()
     {
         base.Awake();

@@ -15,6 +15,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private Color currentTint = Color.White;
     private bool tintInitialised;
     private RectTransform? rectTransform;
+    private double flashUntil = double.NegativeInfinity;
+    internal bool hasFocus;
 
     /// <summary>The control's element.</summary>
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -34,10 +36,28 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True while a pointer is over the control.</summary>
     public bool IsPointerInside => pointersInside > 0;
 
-    /// <summary>The current visual state.</summary>
+    /// <summary>When false the keyboard and gamepad focus passes this control by.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Where the focus goes from here on Up, instead of the nearest control that way.</summary>
+    public Selectable? NavigateUp { get; set; }
+
+    /// <summary>Where the focus goes from here on Down.</summary>
+    public Selectable? NavigateDown { get; set; }
+
+    /// <summary>Where the focus goes from here on Left.</summary>
+    public Selectable? NavigateLeft { get; set; }
+
+    /// <summary>Where the focus goes from here on Right.</summary>
+    public Selectable? NavigateRight { get; set; }
+
+    /// <summary>True while the keyboard and gamepad focus is on this control.</summary>
+    public bool HasFocus => hasFocus;
+
+    /// <summary>The current visual state (an activation by key shows as a short press; the focus has its own outline).</summary>
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled
-        : IsPressed && IsPointerInside ? SelectionState.Pressed
+        : (IsPressed && IsPointerInside) || Time.Now < flashUntil ? SelectionState.Pressed
         : IsPointerInside || IsPressed ? SelectionState.Highlighted
         : SelectionState.Normal;
 
@@ -71,6 +91,28 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <inheritdoc />
     public void OnPointerExit(PointerEventData data) => pointersInside = Math.Max(0, pointersInside - 1);
+
+    /// <summary>Activates the control as Enter or the gamepad's A does, with a short pressed look.</summary>
+    public void Activate()
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+        flashUntil = Time.Now + SubmitFlashSeconds;
+        OnSubmit();
+    }
+
+    /// <summary>How long a control activated by key looks pressed, in seconds.</summary>
+    public const double SubmitFlashSeconds = 0.12;
+
+    /// <summary>The focused control was activated by key or gamepad.</summary>
+    protected internal virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>A navigation step while focused; return true to keep the focus here (a slider takes its own axis).</summary>
+    protected internal virtual bool OnNavigate(NavigationDirection direction) => false;
 
     /// <summary>A pointer pressed the control; <paramref name="first"/> when no other pointer holds it.</summary>
     protected virtual void OnPress(PointerEventData data, bool first)

@@ -126,6 +126,26 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     /// <inheritdoc />
     protected internal override void Start() => UpdateVisuals();
 
+    /// <inheritdoc />
+    protected internal override bool OnNavigate(NavigationDirection direction)
+    {
+        var sign = (Vertical, direction) switch
+        {
+            (false, NavigationDirection.Right) or (true, NavigationDirection.Up) => 1f,
+            (false, NavigationDirection.Left) or (true, NavigationDirection.Down) => -1f,
+            _ => 0f,
+        };
+        if (sign == 0f || dragging)
+        {
+            return false;
+        }
+        // One whole step, or a tenth of the range; a key press ends the change as a released drag does.
+        var step = WholeNumbers ? 1f : MathF.Abs(maxValue - minValue) / 10f;
+        Value += (Reversed ? -sign : sign) * step * MathF.Sign(maxValue - minValue == 0f ? 1f : maxValue - minValue);
+        Released?.Invoke(value);
+        return true;
+    }
+
     private RectTransform SlideArea => HandleRect?.Parent ?? FillRect?.Parent ?? GetComponent<RectTransform>()!;
 
     private bool Reversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;

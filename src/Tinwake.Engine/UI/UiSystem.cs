@@ -22,6 +22,7 @@ public sealed class UiSystem : IEngineSystem
     public UiSystem()
     {
         EventSystem = new EventSystem(this);
+        Navigation = new UiNavigation(this);
         walker = new CanvasWalker(this);
     }
 
@@ -30,6 +31,9 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>Touch and mouse routing.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public UiNavigation Navigation { get; }
 
     /// <summary>Axes written by on-screen controls.</summary>
     public VirtualInput VirtualInput { get; } = new();
@@ -75,6 +79,7 @@ public sealed class UiSystem : IEngineSystem
         VirtualInput.BeginFrame();
         var w = World;
         EventSystem.Process(w.Input, w.Window.MouseCaptured, w.Window.Height);
+        Navigation.Process(w.Input, w.Window, w.Time.Now, EventSystem);
     }
 
     /// <inheritdoc />

@@ -19,6 +19,9 @@ internal sealed class UiScene : IDisposable
     private float wheel;
     private string typed = "";
     private readonly HashSet<Key> keys = [];
+    private readonly HashSet<GamepadButton> padButtons = [];
+    private Vector2 padStick;
+    private bool padConnected;
 
     public UiScene(int width = 1280, int height = 720)
     {
@@ -138,6 +141,43 @@ internal sealed class UiScene : IDisposable
         Step();
     }
 
+    /// <summary>Presses and releases a key, a frame each.</summary>
+    public void Tap(Key key)
+    {
+        Key(key, true);
+        Key(key, false);
+    }
+
+    /// <summary>Holds or lets go of a button of a connected gamepad 0 for the next frames.</summary>
+    public void Pad(GamepadButton button, bool down)
+    {
+        padConnected = true;
+        if (down)
+        {
+            padButtons.Add(button);
+        }
+        else
+        {
+            padButtons.Remove(button);
+        }
+        Step();
+    }
+
+    /// <summary>Presses and releases a gamepad button, a frame each.</summary>
+    public void Tap(GamepadButton button)
+    {
+        Pad(button, true);
+        Pad(button, false);
+    }
+
+    /// <summary>Holds gamepad 0's left stick (−1…1, y up) for the next frames.</summary>
+    public void Stick(Vector2 stick)
+    {
+        padConnected = true;
+        padStick = stick;
+        Step();
+    }
+
     public void Dispose() => Host.Dispose();
 
     private void Feed(InputState input)
@@ -151,6 +191,13 @@ internal sealed class UiScene : IDisposable
             input.AddTypedChar(c);
         }
         typed = "";
+        var pad = input.GetGamepad(0);
+        pad.Connected = padConnected;
+        pad.LeftStick = padStick;
+        for (var b = (GamepadButton)0; b < GamepadButton.Count; b++)
+        {
+            pad.SetButton(b, padButtons.Contains(b));
+        }
         for (var k = Engine.Input.Key.None + 1; k < Engine.Input.Key.Count; k++)
         {
             input.SetKey(k, keys.Contains(k));

@@ -159,6 +159,8 @@ public static class ControlsTemplate
         face.Color = Face;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
+        // Fingers' controls, not menu items: the keyboard and gamepad have their own bindings for them.
+        button.Navigable = false;
         // Pressed: the face lightens and firms up.
         button.Colors = new ColorBlock(Color.White, Color.White, new Color(2.4f, 2.3f, 2.2f, 1.5f), new Color(1f, 1f, 1f, 0.5f), 0.05f);
 
