@@ -15,7 +15,7 @@ public static class TinwakeGame
     {
         AddSystems(world);
         Content.Effects.EffectTemplates.Register(world);
-        world.Scenes.Register(Content.Maps.Mexico.MexicoScene.Name, Content.Maps.Mexico.MexicoScene.Build);
+        Content.Maps.MapScenes.Register(world);
         world.Scenes.Register(PlaceholderMenuScene.Name, PlaceholderMenuScene.Build);
         Content.Player.PlayerTemplate.Register(world);
         Content.Controls.ControlsTemplate.Register(world);

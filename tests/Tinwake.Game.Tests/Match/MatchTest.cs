@@ -52,10 +52,13 @@ public abstract class MatchTest : CoreTest, IDisposable
     protected Camera PlayerCam => PlayerObject.Transform.FindDeep("camera")!.GameObject.GetComponent<Camera>()!;
 
     /// <summary>Starts a match of <paramref name="mode"/> on the Mexican map and runs its first frame.</summary>
-    protected void Play(Global.GameMode mode = Global.GameMode.survival)
+    protected void Play(Global.GameMode mode = Global.GameMode.survival) => Play(mode, MexicoScene.Name);
+
+    /// <summary>Starts a match of <paramref name="mode"/> on the map <paramref name="map"/> and runs its first frame.</summary>
+    protected void Play(Global.GameMode mode, string map)
     {
         Global.mode = mode;
-        World.Scenes.LoadNow(MexicoScene.Name);
+        World.Scenes.LoadNow(map);
         Host.Step();
     }
 

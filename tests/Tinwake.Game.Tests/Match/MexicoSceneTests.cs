@@ -81,20 +81,6 @@ public class MexicoSceneTests : MatchTest
         Assert.True(Host.RunUntil(() => Global.Robots > 0, 5f), "Round 1 sent no robot.");
     }
 
-    [Fact]
-    public void The_map_is_a_handful_of_static_draws()
-    {
-        Play();
-
-        var map = World.Find("map")!;
-        var renderers = new List<MeshRenderer>();
-        map.GetComponentsInChildren(renderers);
-        Assert.All(renderers, r => Assert.True(r.IsStatic));
-        Assert.InRange(renderers.Count, 3, 16);
-        Assert.Equal(renderers.Count, renderers.Select(r => r.Mesh).Distinct().Count());
-        Assert.All(renderers, r => Assert.InRange(r.Mesh!.VertexCount, 1, Mesh.MaxVertices));
-    }
-
     [Theory]
     [InlineData(0f, -25f)]
     [InlineData(0f, 0f)]

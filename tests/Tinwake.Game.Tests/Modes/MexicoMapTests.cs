@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tinwake.Engine.Input;
 using Tinwake.Engine.Mathematics;
-using Tinwake.Engine.Navigation;
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
+using Tinwake.Game.Content.Maps;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Hud;
@@ -13,7 +13,6 @@ using Tinwake.Game.Player;
 using Tinwake.Game.Progression;
 using Tinwake.Game.Robots;
 using Tinwake.Game.Tests.Match;
-using AnimationPlayer = Tinwake.Engine.Animation.Animation;
 
 namespace Tinwake.Game.Tests.Modes;
 
@@ -41,29 +40,6 @@ public class MexicoMapTests : MatchTest
         var spawns = World.FindObjectOfType<SpawnController>()!;
         Assert.Same(spawns.GameObject, World.FindObjectOfType<RobotController>()!.GameObject);
         Assert.All(spawns.activeSpawns, t => Assert.Equal("1", t.GameObject.Name));
-    }
-
-    [Fact]
-    public void Each_obstacle_has_its_collider_its_blockers_its_opening_clip_and_its_sound()
-    {
-        Play();
-        var obstacles = World.Objects.Where(o => o.IsAlive).SelectMany(o => o.Components.OfType<Obstacle>()).ToList();
-        Assert.Equal(Skus.Order(), obstacles.Select(o => o.sku).Order());
-        Assert.All(obstacles, o =>
-        {
-            Assert.NotNull(o.col);
-            Assert.True(o.col!.Enabled);
-            Assert.NotEmpty(o.blockers);
-            Assert.NotNull(o.GetComponent<NavBlocker>());
-        });
-        var controller = World.FindObjectOfType<ObstacleController>()!;
-        var anim = World.FindWithTag(ObstacleController.MapTag)!.GetComponent<AnimationPlayer>()!;
-        Assert.Same(anim, controller.mapAnim);
-        foreach (var sku in Skus)
-        {
-            Assert.NotNull(anim[sku]);
-            Assert.Contains(controller.obstacleClips, c => c.Name == sku);
-        }
     }
 
     [Fact]
@@ -112,7 +88,7 @@ public class MexicoMapTests : MatchTest
     {
         Play();
         RunTo(11.2);
-        var station = World.FindWithTag(MexicoStations.ArmorTag)!.Transform;
+        var station = World.FindWithTag(MapStations.ArmorTag)!.Transform;
         var tag = World.Objects.Select(o => o.GetComponent<WorldUIGroup>()).Single(g => g?.uiType == WorldUIGroup.UIType.armor)!;
         var presses = World.FindObjectOfType<TagInteraction>()!;
         StandAndLook(station.Position + (station.Forward * 1.5f), tag.originalPos + new Vector3(0f, 2f, 0f));
@@ -155,10 +131,10 @@ public class MexicoMapTests : MatchTest
     public void The_stations_the_friendly_gear_and_the_fires_are_in_place()
     {
         Play();
-        Assert.NotNull(World.FindWithTag(MexicoStations.ArmorTag));
-        Assert.NotNull(World.FindWithTag(MexicoStations.WeaponsTag));
+        Assert.NotNull(World.FindWithTag(MapStations.ArmorTag));
+        Assert.NotNull(World.FindWithTag(MapStations.WeaponsTag));
         var friendly = new List<GameObject>();
-        World.FindAllWithTag(MexicoGear.FriendlyTag, friendly);
+        World.FindAllWithTag(ExpeditionGear.FriendlyTag, friendly);
         Assert.True(friendly.Count >= 3);
         Assert.All(friendly, f => Assert.Equal(Layers.Default, f.Layer));
         Assert.All(friendly, f => Assert.NotNull(f.GetComponent<Collider>()));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinwake.Engine.Navigation;
 using Tinwake.Engine.Scenes;
+using Tinwake.Game.Content.Maps;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Modes;
@@ -9,49 +10,15 @@ using Tinwake.Game.Tests.Match;
 namespace Tinwake.Game.Tests.Modes;
 
 /// <summary>
-/// The navigation grid of map_mexico, asked through its path queries: each room's spawn points reach each other
-/// and the room's players' start, no room reaches another while its obstacles stand, and each obstacle, once
-/// removed, opens exactly the rooms it joins.
+/// The navigation grid of map_mexico, asked through its path queries: each mode's player reaches its room and,
+/// in defend, every room once the obstacles are down; the tags stand where a player can walk. What every map's grid
+/// must show is in <see cref="MapSceneTests"/>.
 /// </summary>
 public class MexicoNavigationTests : MatchTest
 {
     private readonly List<Vector3> path = [];
 
     private NavigationSystem Navigation => World.GetSystem<NavigationSystem>()!;
-
-    public static TheoryData<string?, string> Openings => new()
-    {
-        { null, "1 | 2 | 3" },
-        { "map_mexico_obstacle_01", "1 2 | 3" },
-        { "map_mexico_obstacle_02", "1 | 2 3" },
-        { "map_mexico_obstacle_03", "1 3 | 2" },
-        { "map_mexico_obstacle_04", "1 2 3" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Openings))]
-    public void An_obstacle_once_removed_joins_exactly_the_rooms_either_side_of_it(string? sku, string joined)
-    {
-        Play(Global.GameMode.survival);
-        if (sku != null)
-        {
-            World.FindObjectOfType<ObstacleController>()!.RemoveObstacle(GameplayDatabase.GetObstacle(sku)!);
-        }
-
-        Assert.Equal(joined, Rooms());
-        // And the way through is a path an agent can walk, from a spawn point to the player's start.
-        foreach (var group in joined.Split(" | "))
-        {
-            var rooms = group.Split(' ').Select(int.Parse).ToList();
-            foreach (var room in rooms)
-            {
-                foreach (var point in PointsOf(room))
-                {
-                    Assert.True(Navigation.FindPath(point, PointsOf(rooms[0])[0], path), $"room {room}: no path from {point}");
-                }
-            }
-        }
-    }
 
     [Theory]
     [InlineData(Global.GameMode.survival, 1)]
@@ -87,9 +54,9 @@ public class MexicoNavigationTests : MatchTest
     public void The_armour_station_and_every_tag_of_an_obstacle_stand_where_a_player_of_one_of_its_rooms_can_walk()
     {
         Play(Global.GameMode.survival);
-        var station = World.FindWithTag(MexicoStations.ArmorTag)!.Transform;
+        var station = World.FindWithTag(MapStations.ArmorTag)!.Transform;
         Assert.True(Navigation.IsPathPossible(station.Position + (station.Forward * 1.4f), PointsOf(1)[0]));
-        foreach (var (obstacle, position, _, _) in MexicoPriceTags.Obstacles)
+        foreach (var (obstacle, position, _, _) in MexicoMap.Instance.ObstacleTags)
         {
             var below = position with { Y = 0f };
             var near = Enumerable.Range(1, 3).Where(r => obstacle.rooms.Contains(r) && Navigation.IsPathPossible(below, PointsOf(r)[0]));

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Tinwake.Engine.Rendering;
-using Tinwake.Engine.Scenes;
-using Tinwake.Game.Content.Gallery;
-using Tinwake.Game.Robots;
 using static Tinwake.Game.Content.Maps.Mexico.MexicoLook;
 
 namespace Tinwake.Game.Content.Maps.Mexico;
@@ -48,7 +45,7 @@ internal static class MexicoFires
             {
                 Bowl(map, look, at);
             }
-            Fire(at);
+            MapFires.Light(at);
         }
         map.Finish();
     }
@@ -76,13 +73,5 @@ internal static class MexicoFires
             logs.Builder.AddCylinder(at + new Vector3(0f, 0.09f, 0f), 0.07f, 0.07f, 0.8f, yaw, logColor, 6, false);
         }
         map.End(logs, at.Y);
-    }
-
-    private static void Fire(Vector3 at)
-    {
-        var fire = new GameObject("fire");
-        fire.Transform.Position = at;
-        EffectsGallery.CampFire(fire);
-        fire.AddComponent<FireDamage>();
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Tinwake.Engine.Animation;
 using Tinwake.Engine.Mathematics;
-using Tinwake.Engine.Navigation;
-using Tinwake.Engine.Physics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Modes;
@@ -21,9 +19,6 @@ namespace Tinwake.Game.Content.Maps.Mexico;
 /// </summary>
 internal static class MexicoObstacles
 {
-    private const float slabSink = 4.6f;
-    private const string partsName = "obstacles";
-
     private static readonly Color iron = new(0.2f, 0.19f, 0.18f);
     private static readonly Color timber = new(0.52f, 0.36f, 0.22f);
     private static readonly Color timberDark = new(0.4f, 0.27f, 0.17f);
@@ -31,10 +26,7 @@ internal static class MexicoObstacles
     /// <summary>Builds the obstacles, their drawn parts under a new object tagged "map" that plays their openings.</summary>
     public static IReadOnlyList<Obstacle> Build(MexicoLook look)
     {
-        // The ruins' own root stays all static, merged into a handful of draws; what moves lives here.
-        var map = new GameObject("map_openings") { Tag = ObstacleController.MapTag };
-        var anim = map.AddComponent<AnimationPlayer>();
-        var parts = MovingPiece.Pivot(partsName, map.Transform, Vector3.Zero).Transform;
+        var (anim, parts) = ObstacleKit.Rig();
         return
         [
             TerraceRubble(anim, parts, look),
@@ -48,8 +40,7 @@ internal static class MexicoObstacles
     private static Obstacle TerraceRubble(AnimationPlayer anim, Transform parts, MexicoLook look)
     {
         var sku = GameplayDatabase.map_mexico_obstacle_01.sku;
-        var group = MovingPiece.Pivot(sku, parts, Vector3.Zero).Transform;
-        var clip = new AnimationClip(sku);
+        var (group, clip) = ObstacleKit.Begin(parts, sku);
         var random = new RandomSource(1101);
         var c = TerraceStairs;
         // Three layers of blocks, the heap highest against the terrace.
@@ -68,13 +59,13 @@ internal static class MexicoObstacles
                 var name = "block" + index++;
                 var colour = random.Value > 0.5f ? SandstoneWorn : Sandstone;
                 MovingPiece.Make(name, group, at, MathX.FromEuler(euler), look.Stone, b => b.AddBox(Vector3.Zero, size, colour));
-                Tumble(clip, Path(sku) + "/" + name, at, euler, random, 2.6f);
+                ObstacleKit.Tumble(clip, ObstacleKit.Path(sku, name), at, euler, random, 2.6f);
             }
         }
         anim.AddClip(clip);
 
-        var obstacle = Logic(sku, new Vector3(c.X, 1.5f, c.Z), new Vector3(3.2f, 3f, TerraceStairsWidth), Quaternion.Identity);
-        Blocker(obstacle, new Vector3(c.X + 0.3f, 0.4f, c.Z), new Vector3(4f, 0.8f, TerraceStairsWidth + 0.2f));
+        var obstacle = ObstacleKit.Logic(sku, new Vector3(c.X, 1.5f, c.Z), new Vector3(3.2f, 3f, TerraceStairsWidth), Quaternion.Identity);
+        ObstacleKit.Blocker(obstacle, new Vector3(c.X + 0.3f, 0.4f, c.Z), new Vector3(4f, 0.8f, TerraceStairsWidth + 0.2f));
         return obstacle;
     }
 
@@ -83,8 +74,7 @@ internal static class MexicoObstacles
     {
         var sku = GameplayDatabase.map_mexico_obstacle_02.sku;
         var foot = EastStairsFoot;
-        var group = MovingPiece.Pivot(sku, parts, Vector3.Zero).Transform;
-        var clip = new AnimationClip(sku);
+        var (group, clip) = ObstacleKit.Begin(parts, sku);
         const float leaf = 1.36f;
         const float height = 2.3f;
         foreach (var side in new[] { -1f, 1f })
@@ -112,19 +102,19 @@ internal static class MexicoObstacles
             });
             // Out, away from the stairs, into the north-east court.
             var open = side < 0f ? 100f : -100f;
-            clip.EulerAngles(Path(sku) + "/" + leafName, AnimationInterpolation.Smooth,
+            clip.EulerAngles(ObstacleKit.Path(sku, leafName), AnimationInterpolation.Smooth,
                 (0f, Vector3.Zero), (0.55f, Vector3.Zero), (0.7f, new Vector3(0f, open * 0.06f, 0f)), (1.6f, new Vector3(0f, open * 1.04f, 0f)), (1.9f, new Vector3(0f, open, 0f)));
         }
         var bar = new Vector3(foot.X + 0.2f, 1.2f, foot.Z);
         MovingPiece.Make("bar", group, bar, Quaternion.Identity, look.Wood, b => b
             .AddBox(Vector3.Zero, new Vector3(0.18f, 0.2f, (SideStairsCheek * 2f) + 0.3f), timberDark)
             .AddBox(new Vector3(0.02f, 0f, 0f), new Vector3(0.2f, 0.24f, 0.16f), iron));
-        clip.Position(Path(sku) + "/bar", AnimationInterpolation.Smooth, (0f, bar), (0.3f, bar + new Vector3(0.05f, 0.35f, 0f)), (0.6f, bar + new Vector3(0.9f, -1.1f, 0.3f)), (1.9f, bar + new Vector3(0.9f, -1.1f, 0.3f)));
-        clip.EulerAngles(Path(sku) + "/bar", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, -6f)), (0.6f, new Vector3(0f, 25f, -85f)), (1.9f, new Vector3(0f, 25f, -85f)));
+        clip.Position(ObstacleKit.Path(sku, "bar"), AnimationInterpolation.Smooth, (0f, bar), (0.3f, bar + new Vector3(0.05f, 0.35f, 0f)), (0.6f, bar + new Vector3(0.9f, -1.1f, 0.3f)), (1.9f, bar + new Vector3(0.9f, -1.1f, 0.3f)));
+        clip.EulerAngles(ObstacleKit.Path(sku, "bar"), (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, -6f)), (0.6f, new Vector3(0f, 25f, -85f)), (1.9f, new Vector3(0f, 25f, -85f)));
         anim.AddClip(clip);
 
-        var obstacle = Logic(sku, new Vector3(foot.X, 1.3f, foot.Z), new Vector3(0.45f, 2.6f, SideStairsCheek * 2f), Quaternion.Identity);
-        Blocker(obstacle, new Vector3(foot.X - 0.2f, 0.3f, foot.Z), new Vector3(1.2f, 0.6f, (SideStairsCheek * 2f) - 0.2f));
+        var obstacle = ObstacleKit.Logic(sku, new Vector3(foot.X, 1.3f, foot.Z), new Vector3(0.45f, 2.6f, SideStairsCheek * 2f), Quaternion.Identity);
+        ObstacleKit.Blocker(obstacle, new Vector3(foot.X - 0.2f, 0.3f, foot.Z), new Vector3(1.2f, 0.6f, (SideStairsCheek * 2f) - 0.2f));
         return obstacle;
     }
 
@@ -132,16 +122,15 @@ internal static class MexicoObstacles
     private static Obstacle ColonnadeSlab(AnimationPlayer anim, Transform parts, MexicoLook look)
     {
         var sku = GameplayDatabase.map_mexico_obstacle_03.sku;
-        var group = MovingPiece.Pivot(sku, parts, Vector3.Zero).Transform;
-        var clip = new AnimationClip(sku);
+        var (group, clip) = ObstacleKit.Begin(parts, sku);
         var at = ColonnadeDoor;
         var yaw = MathX.FromEuler(0f, 90f, 0f);
         Slab(group, "slab", at, yaw, ColonnadeDoorWidth, 3.7f, 0.4f, look, glyphs: true);
-        Sink(clip, Path(sku) + "/slab", at, 3.2f, new Vector3(0f, 0f, 0.03f));
+        ObstacleKit.Sink(clip, ObstacleKit.Path(sku, "slab"), at, 3.2f, new Vector3(0f, 0f, 0.03f));
         anim.AddClip(clip);
 
-        var obstacle = Logic(sku, at + new Vector3(0f, 1.85f, 0f), new Vector3(0.5f, 3.7f, ColonnadeDoorWidth), Quaternion.Identity);
-        Blocker(obstacle, at + new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 0.6f, ColonnadeDoorWidth + 0.2f));
+        var obstacle = ObstacleKit.Logic(sku, at + new Vector3(0f, 1.85f, 0f), new Vector3(0.5f, 3.7f, ColonnadeDoorWidth), Quaternion.Identity);
+        ObstacleKit.Blocker(obstacle, at + new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 0.6f, ColonnadeDoorWidth + 0.2f));
         return obstacle;
     }
 
@@ -149,23 +138,19 @@ internal static class MexicoObstacles
     private static Obstacle GreatGates(AnimationPlayer anim, Transform parts, MexicoLook look)
     {
         var sku = GameplayDatabase.map_mexico_obstacle_04.sku;
-        var group = MovingPiece.Pivot(sku, parts, Vector3.Zero).Transform;
-        var clip = new AnimationClip(sku);
+        var (group, clip) = ObstacleKit.Begin(parts, sku);
         Slab(group, "north", NorthGate, Quaternion.Identity, NorthGateWidth, 4.35f, 0.6f, look, glyphs: false);
         Slab(group, "south", SouthGate, Quaternion.Identity, SouthGateWidth, 4.35f, 0.6f, look, glyphs: false);
-        Sink(clip, Path(sku) + "/north", NorthGate, 4f, new Vector3(0.04f, 0f, 0f));
-        Sink(clip, Path(sku) + "/south", SouthGate, 4f, new Vector3(0.04f, 0f, 0f));
+        ObstacleKit.Sink(clip, ObstacleKit.Path(sku, "north"), NorthGate, 4f, new Vector3(0.04f, 0f, 0f));
+        ObstacleKit.Sink(clip, ObstacleKit.Path(sku, "south"), SouthGate, 4f, new Vector3(0.04f, 0f, 0f));
         anim.AddClip(clip);
 
-        var obstacle = Logic(sku, NorthGate + new Vector3(0f, 2.2f, 0f), new Vector3(NorthGateWidth, 4.4f, 0.7f), Quaternion.Identity);
-        Blocker(obstacle, NorthGate + new Vector3(0f, 0.3f, 0.3f), new Vector3(NorthGateWidth + 0.2f, 0.6f, 1.6f));
-        Blocker(obstacle, SouthGate + new Vector3(0f, 2.2f, 0f), new Vector3(SouthGateWidth, 4.4f, 0.7f));
-        Blocker(obstacle, SouthGate + new Vector3(0f, 0.3f, 0f), new Vector3(SouthGateWidth + 0.2f, 0.6f, 1.6f));
+        var obstacle = ObstacleKit.Logic(sku, NorthGate + new Vector3(0f, 2.2f, 0f), new Vector3(NorthGateWidth, 4.4f, 0.7f), Quaternion.Identity);
+        ObstacleKit.Blocker(obstacle, NorthGate + new Vector3(0f, 0.3f, 0.3f), new Vector3(NorthGateWidth + 0.2f, 0.6f, 1.6f));
+        ObstacleKit.Blocker(obstacle, SouthGate + new Vector3(0f, 2.2f, 0f), new Vector3(SouthGateWidth, 4.4f, 0.7f));
+        ObstacleKit.Blocker(obstacle, SouthGate + new Vector3(0f, 0.3f, 0f), new Vector3(SouthGateWidth + 0.2f, 0.6f, 1.6f));
         return obstacle;
     }
-
-    // Where an obstacle's parts hang, from the object tagged "map" that plays the clips.
-    private static string Path(string sku) => partsName + "/" + sku;
 
     // A dressed slab standing on its foot: a carved border and a jade sun disc, or rows of glyphs.
     private static void Slab(Transform parent, string name, Vector3 foot, Quaternion rotation, float width, float height, float thickness, MexicoLook look, bool glyphs)
@@ -204,52 +189,5 @@ internal static class MexicoObstacles
                 }
             }
         });
-    }
-
-    // Shudders for a moment, then grinds straight down out of sight.
-    private static void Sink(AnimationClip clip, string path, Vector3 start, float length, Vector3 shake)
-    {
-        clip.Position(path, AnimationInterpolation.Linear,
-            (0f, start),
-            (0.12f, start + shake),
-            (0.24f, start - shake),
-            (0.36f, start + shake + new Vector3(0f, -0.05f, 0f)),
-            (0.5f, start + new Vector3(0f, -0.1f, 0f)),
-            (length, start + new Vector3(0f, -slabSink, 0f)));
-    }
-
-    // A block that rocks, slides a little off the heap, then sinks away turning; shrunk at the end, out of sight.
-    private static void Tumble(AnimationClip clip, string path, Vector3 start, Vector3 euler, RandomSource random, float length)
-    {
-        var slide = new Vector3(random.Range(0.3f, 0.9f), 0f, random.Range(-0.4f, 0.4f));
-        var delay = random.Range(0f, 0.5f);
-        clip.Position(path, AnimationInterpolation.Smooth,
-            (0f, start),
-            (0.15f + delay, start + new Vector3(0f, 0.08f, 0f)),
-            (0.9f + delay, start + slide + new Vector3(0f, -0.5f, 0f)),
-            (length, start + slide + new Vector3(0f, -3.4f, 0f)));
-        clip.EulerAngles(path, (0f, euler), (0.15f + delay, euler + new Vector3(4f, 0f, -4f)), (length, euler + new Vector3(random.Range(-50f, 50f), random.Range(-40f, 40f), random.Range(-50f, 50f))));
-        clip.Scale(path, (0f, Vector3.One), (length - 0.4f, Vector3.One), (length, new Vector3(0.01f)));
-    }
-
-    // The obstacle's own object: the collider that stops the player; a path blocker for itself and all below it.
-    private static Obstacle Logic(string sku, Vector3 center, Vector3 size, Quaternion rotation)
-    {
-        var obj = new GameObject(sku);
-        obj.Transform.SetPositionAndRotation(center, rotation);
-        obj.AddComponent<NavBlocker>();
-        obj.AddComponent<BoxCollider>().Size = size;
-        var obstacle = obj.AddComponent<Obstacle>();
-        obstacle.sku = sku;
-        return obstacle;
-    }
-
-    private static void Blocker(Obstacle obstacle, Vector3 center, Vector3 size)
-    {
-        var obj = new GameObject("blocker");
-        obj.Transform.SetParent(obstacle.Transform, false);
-        obj.Transform.Position = center;
-        obj.AddComponent<BoxCollider>().Size = size;
-        obstacle.blockers.Add(obj);
     }
 }

@@ -4,26 +4,20 @@ using Tinwake.Engine.Physics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 
-namespace Tinwake.Game.Content.Maps.Mexico;
+namespace Tinwake.Game.Content.Maps;
 
 /// <summary>
-/// The two stations the expedition set up in the ruins: the armour station against the terrace's face in the
-/// plaza ("pos_armor"), and the weapon station against the south wall by the way in ("pos_weapons"), both flush with the wall. Each is a
-/// white case lit cyan, so a player picks it out across the plaza.
+/// The two stations an expedition sets up on every map: the armour station ("pos_armor") and the weapon
+/// station ("pos_weapons"). Each is a white case lit cyan, so a player picks it out across a room; a map stands
+/// each flush with a wall.
 /// </summary>
-internal static class MexicoStations
+internal static class MapStations
 {
     /// <summary>Tag of the armour station's place.</summary>
     public const string ArmorTag = "pos_armor";
 
     /// <summary>Tag of the weapon station's place.</summary>
     public const string WeaponsTag = "pos_weapons";
-
-    /// <summary>The armour station's foot and the way its front faces.</summary>
-    public static readonly (Vector3 Foot, float Yaw) Armor = (new Vector3(-15.58f, 0.06f, -9.5f), 90f);
-
-    /// <summary>The weapon station's foot and the way its front faces.</summary>
-    public static readonly (Vector3 Foot, float Yaw) Weapons = (new Vector3(-7.6f, 0f, -29.63f), 0f);
 
     private static readonly Color shell = new(0.9f, 0.92f, 0.94f);
     private static readonly Color trim = new(0.32f, 0.35f, 0.4f);
@@ -36,17 +30,17 @@ internal static class MexicoStations
     private static readonly Material body = new("station") { Color = Color.White };
     private static readonly Material glow = new("station light") { Color = glowColor, Emission = glowColor, Unlit = true };
 
-    /// <summary>Builds both stations.</summary>
-    public static void Build()
+    /// <summary>Builds both stations, at <paramref name="armor"/> and <paramref name="weapons"/>.</summary>
+    public static void Build(MapPlace armor, MapPlace weapons)
     {
-        ArmorStation();
-        WeaponStation();
+        ArmorStation(armor);
+        WeaponStation(weapons);
     }
 
     // A waist-high case with a rack on top holding a plate carrier, a cyan strip along the case's front.
-    private static void ArmorStation()
+    private static void ArmorStation(MapPlace place)
     {
-        var root = Root("armor station", ArmorTag, Armor.Foot, Armor.Yaw, new Vector3(1.6f, 1.05f, 0.8f));
+        var root = Root("armor station", ArmorTag, place.Position, place.Yaw, new Vector3(1.6f, 1.05f, 0.8f));
         Piece(root, "case", body, b => b
             .AddBox(new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1f, 0.8f), shell)
             .AddBox(new Vector3(0f, 1.02f, 0f), new Vector3(1.66f, 0.06f, 0.86f), trim)
@@ -67,9 +61,9 @@ internal static class MexicoStations
     }
 
     // A long case with two rifles and a pistol on its lid under a frame, the cyan strip along its front.
-    private static void WeaponStation()
+    private static void WeaponStation(MapPlace place)
     {
-        var root = Root("weapon station", WeaponsTag, Weapons.Foot, Weapons.Yaw, new Vector3(2.2f, 0.9f, 0.7f));
+        var root = Root("weapon station", WeaponsTag, place.Position, place.Yaw, new Vector3(2.2f, 0.9f, 0.7f));
         Piece(root, "case", body, b =>
         {
             b.AddBox(new Vector3(0f, 0.42f, 0f), new Vector3(2.2f, 0.84f, 0.7f), shell)

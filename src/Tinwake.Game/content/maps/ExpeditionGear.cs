@@ -4,14 +4,14 @@ using Tinwake.Engine.Physics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 
-namespace Tinwake.Game.Content.Maps.Mexico;
+namespace Tinwake.Game.Content.Maps;
 
 /// <summary>
-/// The expedition's own gear, left where each mode's player comes in: a generator and a floodlight at the camp in
-/// the south court's east end, a radio on the terrace, a survey drone docked in the portico. White with cyan lights,
-/// like everything friendly, and tagged "friendly": a shot into it costs match score.
+/// The expedition's own gear, which a map leaves where each mode's player comes in: a generator, a floodlight, a
+/// radio, a survey drone. White with cyan lights, like everything friendly, and tagged "friendly": a shot into it
+/// costs match score. A map stands each piece against a wall, leaving no gap a player could hide in.
 /// </summary>
-internal static class MexicoGear
+internal static class ExpeditionGear
 {
     /// <summary>Tag of an object the player must not shoot.</summary>
     public const string FriendlyTag = "friendly";
@@ -25,17 +25,8 @@ internal static class MexicoGear
     private static readonly Material glow = new("gear light") { Color = glowColor, Emission = glowColor, Unlit = true };
     private static readonly Material lamp = new("floodlight lamp") { Color = new Color(1f, 0.97f, 0.86f), Emission = new Color(1f, 0.97f, 0.86f), Unlit = true };
 
-    /// <summary>Places every piece of gear.</summary>
-    public static void Build()
-    {
-        // Each stands against a wall, leaving no gap a player could hide in.
-        Generator(new Vector3(11.4f, 0f, -29.58f), 0f);
-        Floodlight(new Vector3(13.6f, 0f, -29.72f), -35f);
-        Radio(new Vector3(-27.72f, MexicoRuins.TerraceTop, -1.6f), 90f);
-        Drone(new Vector3(27.58f, MexicoRuins.PorticoTop, 2.6f), -90f);
-    }
-
-    private static void Generator(Vector3 foot, float yaw)
+    /// <summary>A generator standing at <paramref name="foot"/>, its front turned to <paramref name="yaw"/>.</summary>
+    public static void Generator(Vector3 foot, float yaw)
     {
         var root = Piece("generator", foot, yaw, new Vector3(1.3f, 0.9f, 0.8f), body, b => b
             .AddBox(new Vector3(0f, 0.47f, 0f), new Vector3(1.3f, 0.78f, 0.8f), shell)
@@ -46,7 +37,8 @@ internal static class MexicoGear
         Light(root, b => b.AddBox(new Vector3(-0.25f, 0.7f, 0.41f), new Vector3(0.3f, 0.05f, 0.02f), glowColor));
     }
 
-    private static void Floodlight(Vector3 foot, float yaw)
+    /// <summary>A floodlight standing at <paramref name="foot"/>, its front turned to <paramref name="yaw"/>.</summary>
+    public static void Floodlight(Vector3 foot, float yaw)
     {
         var root = Piece("floodlight", foot, yaw, new Vector3(0.5f, 2.9f, 0.5f), body, b =>
         {
@@ -65,7 +57,8 @@ internal static class MexicoGear
         renderer.Material = lamp;
     }
 
-    private static void Radio(Vector3 foot, float yaw)
+    /// <summary>A field radio standing at <paramref name="foot"/>, its front turned to <paramref name="yaw"/>.</summary>
+    public static void Radio(Vector3 foot, float yaw)
     {
         var root = Piece("radio", foot, yaw, new Vector3(0.7f, 0.55f, 0.5f), body, b => b
             .AddBox(new Vector3(0f, 0.27f, 0f), new Vector3(0.7f, 0.5f, 0.5f), shell)
@@ -76,7 +69,8 @@ internal static class MexicoGear
             .AddSphere(new Vector3(0.25f, 1.72f, -0.15f), 0.035f, glowColor, 4, 6));
     }
 
-    private static void Drone(Vector3 foot, float yaw)
+    /// <summary>A docked survey drone standing at <paramref name="foot"/>, its front turned to <paramref name="yaw"/>.</summary>
+    public static void Drone(Vector3 foot, float yaw)
     {
         var root = Piece("survey drone", foot, yaw, new Vector3(1f, 0.75f, 0.8f), body, b =>
         {

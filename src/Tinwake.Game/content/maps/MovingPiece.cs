@@ -2,7 +2,7 @@ using System.Numerics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 
-namespace Tinwake.Game.Content.Maps.Mexico;
+namespace Tinwake.Game.Content.Maps;
 
 /// <summary>
 /// A drawn part of the map that an opening animates (a slab, a block of rubble, a gate's leaf): not static, so it
