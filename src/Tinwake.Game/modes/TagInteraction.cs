@@ -5,11 +5,12 @@ using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
 using Tinwake.Game.Hud;
 using Tinwake.Game.Player;
+using Tinwake.Game.Settings;
 
 namespace Tinwake.Game.Modes;
 
 /// <summary>
-/// Presses a price tag's button with E on the desktop: the captured mouse never reaches the world panels, so the
+/// Presses a price tag's button with the interaction binding (E) on the desktop: the captured mouse never reaches the world panels, so the
 /// tag the player stands at and looks at (the middle of the view falls on it, close enough to touch) is pressed
 /// as a touch would press it. Only a tag that is showing (near and not retired or hidden) can be pressed.
 /// </summary>
@@ -18,8 +19,10 @@ public sealed class TagInteraction : Component
     private readonly List<WorldUIGroup> tags = new(16);
     private readonly PointerEventData press = new();
 
-    /// <summary>The key that presses the tag in view (scene data).</summary>
-    public Key key = Key.E;
+    /// <summary>How far a trigger bound to the interaction must be pulled to press, 0…1 (scene data).</summary>
+    public float triggerPress = 0.35f;
+
+    private bool interactWasDown;
 
     /// <summary>How far from the player's eyes a tag can be pressed, metres (scene data).</summary>
     public float reach = 4f;
@@ -45,10 +48,27 @@ public sealed class TagInteraction : Component
     protected override void Update()
     {
         Focused = FindFocused();
-        if (Focused != null && World.Input.WasPressed(key) && InputController.Steering())
+        // Held, then compared with the frame before: a press of any bound control, a trigger's pull included.
+        var down = InputController.Steering() && InteractDown();
+        if (Focused != null && down && !interactWasDown)
         {
             PressFocused();
         }
+        interactWasDown = down;
+    }
+
+    private bool InteractDown()
+    {
+        var input = World.Input;
+        Gamepad? pad = null;
+        for (var i = 0; i < InputState.MaxGamepads && pad == null; i++)
+        {
+            if (input.GetGamepad(i).Connected)
+            {
+                pad = input.GetGamepad(i);
+            }
+        }
+        return InputBindings.current.IsDown(InputAction.Interact, input, pad, World.Window.MouseCaptured, triggerPress);
     }
 
     private WorldUIGroup? FindFocused()

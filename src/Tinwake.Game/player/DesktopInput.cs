@@ -3,21 +3,22 @@ using Tinwake.Engine.Input;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
+using Tinwake.Game.Settings;
 
 namespace Tinwake.Game.Player;
 
 /// <summary>
 /// The keyboard, the mouse and a gamepad on the controls layer, written into <see cref="Inputs"/> exactly as the
 /// on-screen controls write it, so the settings' sensitivities and every rule downstream apply to them alike.
-/// It also follows which device was used last, captures the mouse for look while the player plays with the
-/// keyboard and mouse or a gamepad, and pauses on Escape or Start (and when the window loses the focus).
+/// What each control does comes from <see cref="InputBindings"/>; how aiming, looking and the sticks behave from
+/// the device settings. It also follows which device was used last, captures the mouse for look while the
+/// player plays with the keyboard and mouse or a gamepad, picks up a gamepad plugged in mid-match and pauses
+/// when the one in use goes, and pauses on the pause binding (and when the window loses the focus).
 /// <see cref="InputController"/> calls <see cref="Apply"/> right after reading the on-screen controls.
 /// </summary>
 /// <remarks>
-/// Bindings: WASD or arrows move, the mouse looks, the left button fires, the right button aims while held,
-/// R reloads, Q or the wheel switches, F melees, Space jumps, Escape pauses. Gamepad: left stick moves, right
-/// stick looks, right trigger fires, left trigger aims while held, A jumps, X reloads, Y switches, B or the
-/// right stick's click melees, Start pauses.
+/// Whatever the bindings say, the left stick walks, the right stick and the mouse look, Escape pauses, and the
+/// right stick's click strikes in melee while nothing else is bound to it.
 /// </remarks>
 public sealed class DesktopInput : Component
 {
@@ -30,7 +31,8 @@ public sealed class DesktopInput : Component
     /// <summary>Upwards look per second at full right-stick deflection, before the sensitivity (scene data).</summary>
     public float stickLookPitch = 10f;
 
-    /// <summary>Right-stick deflection that still reads as centred, on top of the device's own (scene data).</summary>
+    /// <summary>Right-stick deflection that still reads as centred, on top of the device's own, when no dead-zone
+    /// setting is in effect (scene data).</summary>
     public float stickDeadZone = 0.05f;
 
     /// <summary>Power of the right stick's response curve: above 1 aims finer near the centre (scene data).</summary>
@@ -49,16 +51,21 @@ public sealed class DesktopInput : Component
     /// window's centre is not a look (scene data).</summary>
     public int captureSettleFrames = 2;
 
-    /// <summary>Seconds after a switch by the wheel in which further wheel notches are ignored: one flick of the
+    /// <summary>Seconds after a press by the wheel in which further wheel notches are ignored: one flick of the
     /// wheel turns several notches, and each would switch again, back to the weapon left (scene data).</summary>
     public float wheelRepeat = 0.35f;
 
-    private double lastWheelSwitch = double.NegativeInfinity;
+    private double lastWheelNotch = double.NegativeInfinity;
     private bool wantCapture;
     private bool paused;
     private bool aimHeld;
     private bool wasFocused = true;
     private int settleFrames;
+    private float lastLeftTrigger;
+    private float lastRightTrigger;
+    private int activePad = -1;
+    private readonly bool[] padsConnected = new bool[InputState.MaxGamepads];
+    private bool padsSeen;
 
     /// <summary>The device the player used last.</summary>
     public InputDevice Device { get; set; } = InputDevice.KeyboardMouse;
@@ -75,52 +82,54 @@ public sealed class DesktopInput : Component
     /// <summary>True while this component keeps the mouse captured for look.</summary>
     public bool Capturing => wantCapture;
 
+    /// <summary>The index of the gamepad the player plays with, or −1 when none is connected.</summary>
+    public int ActivePad => activePad;
+
+    /// <summary>Raised with the pad's index when a gamepad is plugged in (true) or out (false) mid-match.</summary>
+    public static event Action<int, bool>? gamepadChanged;
+
     /// <summary>Merges this frame's desktop input into <see cref="Inputs"/>; <paramref name="controller"/> has just
     /// written the on-screen controls' part.</summary>
     public void Apply(InputController controller)
     {
         var input = World.Input;
-        var pad = FirstGamepad(input);
+        var bindings = InputBindings.current;
+        var pad = TrackGamepads(input);
         TrackDevice(input, pad);
-        TogglePause(input, pad);
+        var mouse = wantCapture;
+        var wheel = WheelNotch(input);
+        TogglePause(input, pad, bindings, mouse, wheel);
         UpdateCapture();
+        mouse = wantCapture;
 
         var steering = InputController.Steering();
         if (steering)
         {
-            WriteAxes(controller, input, pad);
+            WriteAxes(controller, input, pad, bindings);
         }
-        var mouseButtons = wantCapture;
-        SetHeld(controller, steering && ((mouseButtons && input.IsDown(MouseButton.Left)) || (pad != null && pad.RightTrigger >= triggerPress)), HeldKind.Fire);
-        SetHeld(controller, steering && (input.IsDown(Key.Space) || (pad?.IsDown(GamepadButton.South) ?? false)), HeldKind.Jump);
-        SetHeld(controller, steering && (input.IsDown(Key.F) || (pad != null && (pad.IsDown(GamepadButton.East) || pad.IsDown(GamepadButton.RightStick)))), HeldKind.Melee);
-
-        // Aim follows the hold's edges only: a reload or a switch that turns aiming off keeps it off until the
-        // next press, as with the on-screen toggle.
-        var aim = steering && ((mouseButtons && input.IsDown(MouseButton.Right)) || (pad != null && pad.LeftTrigger >= triggerPress));
-        if (aim != aimHeld)
+        SetHeld(controller, steering && bindings.IsDown(InputAction.Fire, input, pad, mouse, triggerPress), HeldKind.Fire);
+        SetHeld(controller, steering && bindings.IsDown(InputAction.Jump, input, pad, mouse, triggerPress), HeldKind.Jump);
+        SetHeld(controller, steering && (bindings.IsDown(InputAction.Melee, input, pad, mouse, triggerPress) || SpareStickClick(pad, bindings)), HeldKind.Melee);
+        UpdateAim(input, pad, bindings, steering, mouse, wheel);
+        if (steering)
         {
-            aimHeld = aim;
-            Inputs.Aim = aim;
+            if (Pressed(bindings, InputAction.Reload, input, pad, mouse, wheel))
+            {
+                Inputs.Reload = true;
+            }
+            if (Pressed(bindings, InputAction.Switch, input, pad, mouse, wheel))
+            {
+                Inputs.Switch = true;
+            }
         }
-        if (!steering)
-        {
-            return;
-        }
-        if (input.WasPressed(Key.R) || (pad?.WasPressed(GamepadButton.West) ?? false))
-        {
-            Inputs.Reload = true;
-        }
-        if (input.WasPressed(Key.Q) || (pad?.WasPressed(GamepadButton.North) ?? false))
-        {
-            Inputs.Switch = true;
-        }
-        if (mouseButtons && input.MouseWheel != 0f && Time.Now - lastWheelSwitch >= wheelRepeat)
-        {
-            lastWheelSwitch = Time.Now;
-            Inputs.Switch = true;
-        }
+        lastLeftTrigger = pad?.LeftTrigger ?? 0f;
+        lastRightTrigger = pad?.RightTrigger ?? 0f;
     }
+
+    /// <summary>True when a control bound to <paramref name="action"/> went down this frame (the mouse's only while
+    /// it is captured for play, the wheel's only for a notch that counts).</summary>
+    public bool Pressed(InputBindings bindings, InputAction action, InputState input, Gamepad? pad, bool mouse, bool wheel) =>
+        bindings.WasPressed(action, input, pad, mouse, wheel, triggerPress, lastLeftTrigger, lastRightTrigger);
 
     protected override void OnDestroy()
     {
@@ -178,12 +187,60 @@ public sealed class DesktopInput : Component
         }
     }
 
-    private void WriteAxes(InputController controller, InputState input, Gamepad? pad)
+    // Hold: aim follows the hold's edges only, so a reload or a switch that turns aiming off keeps it off until
+    // the next press, as with the on-screen toggle. Toggle: each press flips it. Mouse and pad each by their own
+    // setting.
+    private void UpdateAim(InputState input, Gamepad? pad, InputBindings bindings, bool steering, bool mouse, bool wheel)
     {
+        var mouseToggles = SettingsDatabase.aim_mode_mouse.currentValue == SettingsDatabase.AimToggle;
+        var padToggles = SettingsDatabase.aim_mode_gamepad.currentValue == SettingsDatabase.AimToggle;
+        var heldByKeys = false;
+        var heldByPad = false;
+        var pressedByKeys = false;
+        var pressedByPad = false;
+        if (steering)
+        {
+            for (var slot = 0; slot < InputBindings.Slots; slot++)
+            {
+                var b = bindings.Get(InputAction.Aim, slot);
+                var down = InputBindings.BindingDown(b, input, pad, mouse, triggerPress);
+                var pressed = InputBindings.BindingPressed(b, input, pad, mouse, wheel, triggerPress, lastLeftTrigger, lastRightTrigger);
+                if (b.IsGamepad)
+                {
+                    heldByPad |= down;
+                    pressedByPad |= pressed;
+                }
+                else
+                {
+                    heldByKeys |= down;
+                    pressedByKeys |= pressed;
+                }
+            }
+        }
+        if ((mouseToggles && pressedByKeys) || (padToggles && pressedByPad))
+        {
+            Inputs.Aim = !Inputs.Aim;
+        }
+        var held = (!mouseToggles && heldByKeys) || (!padToggles && heldByPad);
+        if (held != aimHeld)
+        {
+            aimHeld = held;
+            Inputs.Aim = held;
+        }
+    }
+
+    private void WriteAxes(InputController controller, InputState input, Gamepad? pad, InputBindings bindings)
+    {
+        var deadZone = StickDeadZone();
         var keys = new Vector2(
-            Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left),
-            Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down));
-        var move = controller.TouchMove + keys + (pad?.LeftStick ?? Vector2.Zero);
+            Axis(bindings, InputAction.MoveRight, input, pad) - Axis(bindings, InputAction.MoveLeft, input, pad),
+            Axis(bindings, InputAction.MoveForward, input, pad) - Axis(bindings, InputAction.MoveBack, input, pad));
+        var leftStick = pad?.LeftStick ?? Vector2.Zero;
+        if (leftStick.LengthSquared() <= deadZone * deadZone)
+        {
+            leftStick = Vector2.Zero;
+        }
+        var move = controller.TouchMove + keys + leftStick;
         var length = move.Length();
         if (length > 1f)
         {
@@ -200,17 +257,80 @@ public sealed class DesktopInput : Component
             var delta = input.MouseDelta;
             if (float.IsFinite(delta.X) && float.IsFinite(delta.Y))
             {
-                look += new Vector2(delta.X, -delta.Y) * mouseLook;
+                var up = SettingsDatabase.invert_y_mouse.currentValue == 1f ? delta.Y : -delta.Y;
+                look += new Vector2(delta.X, up) * mouseLook;
             }
         }
         if (pad != null)
         {
-            var stick = StickResponse.Apply(pad.RightStick, stickDeadZone, stickExponent);
-            var dt = Time.DeltaTime;
-            look += new Vector2(stick.X * stickLookYaw * dt, stick.Y * stickLookPitch * dt);
+            var stick = StickResponse.Apply(pad.RightStick, deadZone, stickExponent);
+            if (SettingsDatabase.invert_y_gamepad.currentValue == 1f)
+            {
+                stick.Y = -stick.Y;
+            }
+            // The player's look multiplies by the mouse's sensitivity; the stick answers to its own instead.
+            var scale = Time.DeltaTime * StickSensitivityRatio();
+            look += new Vector2(stick.X * stickLookYaw * scale, stick.Y * stickLookPitch * scale);
         }
         Inputs.MouseX = look.X;
         Inputs.MouseY = look.Y;
+    }
+
+    private float StickDeadZone()
+    {
+        var setting = SettingsDatabase.gamepad_dead_zone;
+        return setting.InRange(setting.currentValue) ? setting.currentValue / 100f : stickDeadZone;
+    }
+
+    private static float StickSensitivityRatio()
+    {
+        var mouse = SettingsDatabase.sensitivity.currentValue;
+        var stick = SettingsDatabase.gamepad_sensitivity.currentValue;
+        return mouse > 0f && stick > 0f ? stick / mouse : 1f;
+    }
+
+    // The first connected pad plays until it goes; a pad plugged in while none is in use takes over at once.
+    private Gamepad? TrackGamepads(InputState input)
+    {
+        for (var i = 0; i < InputState.MaxGamepads; i++)
+        {
+            var connected = input.GetGamepad(i).Connected;
+            if (connected == padsConnected[i])
+            {
+                continue;
+            }
+            padsConnected[i] = connected;
+            if (padsSeen)
+            {
+                gamepadChanged?.Invoke(i, connected);
+            }
+            if (!connected && i == activePad)
+            {
+                activePad = -1;
+                if (Device == InputDevice.Gamepad)
+                {
+                    // The player's hands just lost their controls: stop the fight until they are back.
+                    if (InputController.Steering())
+                    {
+                        Pause(true);
+                    }
+                    Device = InputDevice.KeyboardMouse;
+                }
+            }
+        }
+        padsSeen = true;
+        if (activePad < 0)
+        {
+            for (var i = 0; i < InputState.MaxGamepads; i++)
+            {
+                if (padsConnected[i])
+                {
+                    activePad = i;
+                    break;
+                }
+            }
+        }
+        return activePad >= 0 ? input.GetGamepad(activePad) : null;
     }
 
     private void TrackDevice(InputState input, Gamepad? pad)
@@ -241,7 +361,7 @@ public sealed class DesktopInput : Component
         }
     }
 
-    private void TogglePause(InputState input, Gamepad? pad)
+    private void TogglePause(InputState input, Gamepad? pad, InputBindings bindings, bool mouse, bool wheel)
     {
         var focused = World.Window.IsFocused;
         if (wasFocused && !focused && InputController.Steering())
@@ -250,7 +370,7 @@ public sealed class DesktopInput : Component
             Pause(true);
         }
         wasFocused = focused;
-        if (!input.WasPressed(Key.Escape) && !(pad?.WasPressed(GamepadButton.Start) ?? false))
+        if (!input.WasPressed(Key.Escape) && !Pressed(bindings, InputAction.Pause, input, pad, mouse, wheel))
         {
             return;
         }
@@ -289,6 +409,20 @@ public sealed class DesktopInput : Component
         }
     }
 
+    // One flick of the wheel turns several notches: only the first in a short while counts as a press.
+    private bool WheelNotch(InputState input)
+    {
+        if (input.MouseWheel == 0f || Time.Now - lastWheelNotch < wheelRepeat)
+        {
+            return false;
+        }
+        lastWheelNotch = Time.Now;
+        return true;
+    }
+
+    private static bool SpareStickClick(Gamepad? pad, InputBindings bindings) =>
+        pad != null && pad.IsDown(GamepadButton.RightStick) && !bindings.TryFind(InputBinding.Of(GamepadButton.RightStick), out _, out _);
+
     private bool PadUsed(Gamepad pad)
     {
         if (pad.LeftStick.LengthSquared() >= stickActivity * stickActivity
@@ -320,18 +454,6 @@ public sealed class DesktopInput : Component
         return false;
     }
 
-    private static Gamepad? FirstGamepad(InputState input)
-    {
-        for (var i = 0; i < InputState.MaxGamepads; i++)
-        {
-            var pad = input.GetGamepad(i);
-            if (pad.Connected)
-            {
-                return pad;
-            }
-        }
-        return null;
-    }
-
-    private static float Axis(InputState input, Key a, Key b) => input.IsDown(a) || input.IsDown(b) ? 1f : 0f;
+    private float Axis(InputBindings bindings, InputAction action, InputState input, Gamepad? pad) =>
+        bindings.IsDown(action, input, pad, wantCapture, triggerPress) ? 1f : 0f;
 }

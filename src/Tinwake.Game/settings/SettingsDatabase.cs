@@ -6,11 +6,11 @@ using static Tinwake.Game.Settings.SettingsUIController;
 namespace Tinwake.Game.Settings;
 
 /// <summary>
-/// The catalogue of the eleven settings and the six on-screen button layouts, built once on first use and
+/// The catalogue of the settings and the six on-screen button layouts, built once on first use and
 /// kept for the whole run. The order of <see cref="settings"/> is the order settings are applied in and
 /// the order of rows on each page of the settings screen.
 /// </summary>
-public static class SettingsDatabase
+public static partial class SettingsDatabase
 {
     // A catalogue built where no window exists yet (a tool, a bare unit) names the frame rates of the
     // most common screen.
@@ -54,9 +54,9 @@ public static class SettingsDatabase
     /// <summary>Forgets the catalogue so the next use builds it again. Tests only: the game builds it once.</summary>
     internal static void ResetForTests() => catalogue = null;
 
-    private sealed class Catalogue
+    private sealed partial class Catalogue
     {
-        public readonly List<Setting> settings = new(11);
+        public readonly List<Setting> settings = new(32);
         public readonly List<ButtonSetting> buttons = new(6);
 
         public Catalogue(int refreshRate)
@@ -98,6 +98,7 @@ public static class SettingsDatabase
             _ = new Setting(settings, "setting_buttons_opacity", "Button Opacity", Categories.controls,
                 "The opaqueness of the player control buttons.",
                 0f, 100f, null, Setting.Type.slider, 100f, "%");
+            AddDesktopSettings(offOn);
 
             // Default layout: local coordinates in the controls layer, centred on the 1280x720 reference screen.
             _ = new ButtonSetting(buttons, "setting_button_fire", new Vector2(330f, -60f), 150f);

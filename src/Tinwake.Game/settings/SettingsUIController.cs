@@ -1,6 +1,5 @@
 namespace Tinwake.Game.Settings;
 
-/// <summary>The settings screen. For now only its pages are defined: every setting names the page it is shown on.</summary>
 public partial class SettingsUIController
 {
     /// <summary>The pages of the settings screen, in the order they are shown.</summary>
@@ -9,5 +8,8 @@ public partial class SettingsUIController
         video = 0,
         audio = 1,
         controls = 2,
+
+        /// <summary>Keyboard, mouse and gamepad: bindings, aiming, look and the window's devices.</summary>
+        devices = 3,
     }
 }

@@ -131,5 +131,6 @@ public abstract class PlayerTest : CoreTest, IDisposable
         Inputs.ResetForTests();
         SettingsDatabase.ResetForTests();
         SettingsController.ResetForTests();
+        InputBindings.ResetForTests();
     }
 }

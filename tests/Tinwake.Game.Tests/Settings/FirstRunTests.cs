@@ -22,6 +22,19 @@ public class FirstRunTests : SettingsTest
     [InlineData(nameof(SettingsDatabase.joystick_length), "setting_joystick_length", 50f)]
     [InlineData(nameof(SettingsDatabase.joystick_static), "setting_joystick_static", 0f)]
     [InlineData(nameof(SettingsDatabase.buttons_opacity), "setting_buttons_opacity", 100f)]
+    [InlineData(nameof(SettingsDatabase.view_bobbing), "setting_view_bobbing", 100f)]
+    [InlineData(nameof(SettingsDatabase.camera_kick), "setting_camera_kick", 100f)]
+    [InlineData(nameof(SettingsDatabase.hud_scale), "setting_hud_scale", 100f)]
+    [InlineData(nameof(SettingsDatabase.crosshair_color), "setting_crosshair_color", 0f)]
+    [InlineData(nameof(SettingsDatabase.crosshair_size), "setting_crosshair_size", 100f)]
+    [InlineData(nameof(SettingsDatabase.aim_mode_mouse), "setting_aim_mode_mouse", 0f)]
+    [InlineData(nameof(SettingsDatabase.aim_mode_gamepad), "setting_aim_mode_gamepad", 0f)]
+    [InlineData(nameof(SettingsDatabase.invert_y_mouse), "setting_invert_y_mouse", 0f)]
+    [InlineData(nameof(SettingsDatabase.invert_y_gamepad), "setting_invert_y_gamepad", 0f)]
+    [InlineData(nameof(SettingsDatabase.gamepad_sensitivity), "setting_gamepad_sensitivity", 40f)]
+    [InlineData(nameof(SettingsDatabase.gamepad_dead_zone), "setting_gamepad_dead_zone", 5f)]
+    [InlineData(nameof(SettingsDatabase.aim_zoom_scaling), "setting_aim_zoom_scaling", 1f)]
+    [InlineData(nameof(SettingsDatabase.mute_unfocused), "setting_mute_unfocused", 1f)]
     public void The_first_scene_start_stores_each_default_under_its_key(string field, string key, float expected)
     {
         Assert.False(Prefs.HasString(key));
@@ -48,7 +61,14 @@ public class FirstRunTests : SettingsTest
         Assert.Equal(0f, MasterDb);
         Assert.Equal(NativeWidth, Prefs.GetFloat(nativeX));
         Assert.Equal(NativeHeight, Prefs.GetFloat(nativeY));
-        Assert.Equal(11, SettingsDatabase.settings.Count);
+        // The phone's eleven come first, in their order; the desktop's follow.
+        Assert.Equal(
+            [
+                "setting_field_of_view", "setting_render_scale", "setting_anti_aliasing", "setting_frame_rate", "setting_master_volume",
+                "setting_sensitivity", "setting_sensitivity_aming", "setting_joystick_size", "setting_joystick_length", "setting_joystick_static",
+                "setting_buttons_opacity",
+            ],
+            SettingsDatabase.settings.Take(11).Select(s => s.sku));
         Assert.All(SettingsDatabase.settings, s => Assert.True(Prefs.HasString(s.sku), s.sku));
     }
 
