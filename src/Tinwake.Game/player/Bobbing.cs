@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinwake.Engine.Audio;
 using Tinwake.Engine.Scenes;
+using Tinwake.Game.Settings;
 
 namespace Tinwake.Game.Player;
 
@@ -98,8 +99,10 @@ public sealed class Bobbing : Component
             return;
         }
         var dt = Time.DeltaTime;
-        weaponbobAmountX = Inputs.Aim ? weaponbobAmountXAiming : weaponbobAmountXHipfire;
-        weaponbobAmountY = Inputs.Aim ? weaponbobAmountYAiming : weaponbobAmountYHipfire;
+        // The comfort setting scales every sway; 0 % keeps the eye at its height and the weapon at rest.
+        var strength = Strength();
+        weaponbobAmountX = (Inputs.Aim ? weaponbobAmountXAiming : weaponbobAmountXHipfire) * strength;
+        weaponbobAmountY = (Inputs.Aim ? weaponbobAmountYAiming : weaponbobAmountYHipfire) * strength;
 
         var position = t.Position;
         var d = Vector3.Distance(lastPos, position);
@@ -116,8 +119,8 @@ public sealed class Bobbing : Component
         {
             var s = head.LocalScale.Y;
             head.LocalPosition = new Vector3(
-                MathF.Sin(bobStepCounter) * headbobAmountX,
-                (s * eyeHeightRatio) - (MathF.Cos(2f * bobStepCounter) * headbobAmountY) - (0.5f * s),
+                MathF.Sin(bobStepCounter) * headbobAmountX * strength,
+                (s * eyeHeightRatio) - (MathF.Cos(2f * bobStepCounter) * headbobAmountY * strength) - (0.5f * s),
                 0f);
         }
 
@@ -129,6 +132,8 @@ public sealed class Bobbing : Component
             weapon.LocalPosition = Vector3.Lerp(weapon.LocalPosition, weaponTargetPos, Math.Clamp(2f * dt, 0f, 1f));
         }
     }
+
+    private static float Strength() => Math.Clamp(SettingsDatabase.view_bobbing.currentValue / 100f, 0f, 1f);
 
     private void PlayFootstep()
     {

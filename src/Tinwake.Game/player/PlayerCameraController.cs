@@ -133,10 +133,11 @@ public sealed class PlayerCameraController : Component
     }
 
     /// <summary>Pitches the view up by a random amount in [<paramref name="min"/>, <paramref name="max"/>] degrees,
-    /// replacing the previous kick's target, and returns it to rest after <see cref="recoilDelay"/>.</summary>
+    /// times the camera-kick setting, replacing the previous kick's target, and returns it to rest after
+    /// <see cref="recoilDelay"/>.</summary>
     public void AddRecoil(float min, float max)
     {
-        var r = World.Random.Range(min, max);
+        var r = World.Random.Range(min, max) * Math.Clamp(SettingsDatabase.camera_kick.currentValue / 100f, 0f, 1f);
         targetRotation = new Vector3(-r, 0f, 0f);
         recoilDelayAction ??= RecoilDelay;
         Invoke(recoilDelayAction, recoilDelay);

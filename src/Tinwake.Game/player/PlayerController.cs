@@ -58,6 +58,10 @@ public sealed class PlayerController : Component
     /// <summary>Vertical value set when a jump starts (scene data).</summary>
     public float jumpForce = 1.2f;
 
+    /// <summary>The sight zoom at which the aiming sensitivity applies as set when the aim speed follows the zoom;
+    /// stronger sights turn slower, weaker ones a little faster (scene data).</summary>
+    public float aimZoomReference = 1.1f;
+
     /// <summary>The value vertical motion tends to while airborne; negative (scene data).</summary>
     public float gravity = -3f;
 
@@ -81,6 +85,24 @@ public sealed class PlayerController : Component
         {
             sensitivityAiming = setting.currentValue / 3f;
         }
+    }
+
+    /// <summary>
+    /// With the aim speed following the zoom, the aiming sensitivity's factor for the sight in use: the view's
+    /// angle shrinks with the zoom, so the turn shrinks with it and a target crosses the sight as fast under
+    /// any zoom. 1 with the setting off, without a weapon or at the reference zoom.
+    /// </summary>
+    public float AimZoomScale()
+    {
+        var zoom = Global.activeWeapon?.weaponLink.currentSightZoom ?? aimZoomReference;
+        if (SettingsDatabase.aim_zoom_scaling.currentValue != 1f || !(zoom > 0f) || !(aimZoomReference > 0f))
+        {
+            return 1f;
+        }
+        var halfFov = SettingsDatabase.field_of_view.currentValue * (MathF.PI / 360f);
+        var view = MathF.Tan(halfFov / zoom);
+        var reference = MathF.Tan(halfFov / aimZoomReference);
+        return reference > 0f ? view / reference : 1f;
     }
 
     protected override void OnEnable()
@@ -139,7 +161,7 @@ public sealed class PlayerController : Component
             t.Position += move;
         }
 
-        sensitivity = Global.aiming ? sensitivityAiming : sensitivityHipfire;
+        sensitivity = Global.aiming ? sensitivityAiming * AimZoomScale() : sensitivityHipfire;
         t.Rotate(new Vector3(0f, Inputs.MouseX * sensitivity, 0f));
         headRotationX = -Inputs.MouseY * sensitivity;
         currentHeadRotationX = Math.Clamp(currentHeadRotationX + headRotationX, -headRotationLimit, headRotationLimit);

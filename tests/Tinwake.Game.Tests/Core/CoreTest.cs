@@ -51,5 +51,8 @@ public abstract class CoreTest : IDisposable
         DontDestroyOnLoad.ResetForTests();
         IconRegistry.ResetForTests();
         Prefs.ResetForTests();
+        // The settings in effect and the bindings are read from the store: each test starts from a first run.
+        Tinwake.Game.Settings.SettingsDatabase.ResetForTests();
+        Tinwake.Game.Settings.InputBindings.ResetForTests();
     }
 }

@@ -34,6 +34,8 @@ public static class GameInterfaceTemplate
         var root = canvas.RectTransform;
 
         var hud = obj.AddComponent<UIController>();
+        var comfort = obj.AddComponent<HudComfort>();
+        comfort.crosshairColors = HudTuning.CrosshairColors;
         HudLayout.Tune(hud);
         // Back to front: full-screen glows, the middle of the screen, then the panels at the edges.
         HudLayout.Overlays(root, hud);

@@ -38,6 +38,7 @@ internal static partial class HudLayout
             Tick(crosshair, "tick_" + i, along * (CrosshairGap + (CrosshairTick * 0.5f)), size);
         }
         Tick(crosshair, "dot", Vector2.Zero, new Vector2(CrosshairDot * 0.8f));
+        hud.GetComponent<HudComfort>()?.Crosshair(crosshair);
 
         hud.hitmarker_white = Marker(centre, "hitmarker_white", Color.White);
         hud.hitmarker_red = Marker(centre, "hitmarker_red", Warning);

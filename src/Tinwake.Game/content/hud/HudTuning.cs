@@ -56,6 +56,18 @@ internal static class HudTuning
     public const float CrosshairTick = 9f;           // tick length
     public const float CrosshairThickness = 2.5f;    // tick width
     public const float CrosshairDot = 3.5f;          // centre dot
+
+    // The crosshair-colour setting's values in order (white, green, yellow, cyan, magenta, red): bright, so
+    // each reads on sand and in shade with the dark rim.
+    public static readonly Color[] CrosshairColors =
+    [
+        Color.White,
+        new(0.35f, 1f, 0.35f),
+        new(1f, 0.92f, 0.2f),
+        new(0.3f, 0.95f, 1f),
+        new(1f, 0.35f, 0.95f),
+        new(1f, 0.3f, 0.25f),
+    ];
     public const float HitmarkerSize = 34f;          // marker
     public const float ReloadRing = 58f;             // reload circle
     public static readonly Vector2 NoAmmoPlace = new(0f, 64f);

@@ -105,6 +105,7 @@ public static class PlayerTemplate
         movement.jumpForce = JumpForce;
         movement.gravity = Gravity;
         movement.headRotationLimit = HeadRotationLimit;
+        movement.aimZoomReference = AimZoomReference;
         movement.jumpSource = jumpSource;
 
         var health = player.AddComponent<PlayerHealth>();

@@ -20,6 +20,7 @@ internal static class PlayerTuning
     public const float JumpForce = 1.2f;            // leap (about a metre)
     public const float Gravity = -3f;               // fall
     public const float HeadRotationLimit = 85f;     // neck
+    public const float AimZoomReference = 1.1f;     // the iron sights' zoom: aiming turns as set through them
 
     // Head and eyes. The head rests at EyeHeightRatio − ½ − HeadbobY over the pivot: 0.72, about 1.62 over the feet.
     public const float EyeHeightRatio = 1.255f;     // eyes
