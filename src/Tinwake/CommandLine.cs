@@ -25,6 +25,8 @@ internal static class CommandLine
           --debug-draw          start with the debug view on: collider outlines, the navigation grid,
                                 agents' paths (F3 toggles it)
           --shadows on|off      draw the sun's shadows (default off: see bench/README.md for their cost)
+          --cloud-url URL       the cloud-save server's address (several: comma-separated), kept for
+                                later runs; off forgets it (TINWAKE_CLOUD_URL, when set, goes first)
           --verify-png FILE     check that FILE is a PNG that is not blank; exit 0 if so, 1 if not
           --help                show this text
 
@@ -136,6 +138,15 @@ internal static class CommandLine
                     {
                         error = shadows is "on" or "off" ? null : $"--shadows wants on or off, not \"{shadows}\".";
                         options = options with { Shadows = shadows == "on" };
+                    }
+                    break;
+                case "--cloud-url":
+                    if (TakeValue(args, ref i, name, inlineValue, out var cloudUrl, out error))
+                    {
+                        error = cloudUrl == "off" || Game.Platform.CloudAddresses.IsValid(cloudUrl)
+                            ? null
+                            : $"--cloud-url wants http or https addresses (or off), not \"{cloudUrl}\".";
+                        options = options with { CloudUrl = cloudUrl };
                     }
                     break;
                 case "--verify-png":

@@ -50,6 +50,9 @@ public sealed record LaunchOptions
     /// <summary>The match is the busy fight of the benchmarks (development).</summary>
     public bool Busy { get; init; }
 
+    /// <summary>The cloud server's address (or addresses) to remember; "off" forgets it; null leaves the setting.</summary>
+    public string? CloudUrl { get; init; }
+
     /// <summary>A scripted moment of a match to photograph (development); null for none.</summary>
     public AutoshotScenario? Autoshot { get; init; }
 }

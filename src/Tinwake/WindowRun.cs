@@ -30,6 +30,11 @@ internal static class WindowRun
         using var host = new GameHost(backend);
         host.World.Log = errors.WriteLine;
         using var storage = RunStorage.Open(host, errors);
+        if (options.CloudUrl != null)
+        {
+            Game.Core.Prefs.SetString(Game.Platform.CloudAddresses.SettingKey, options.CloudUrl == "off" ? string.Empty : options.CloudUrl);
+        }
+        using var cloud = Game.Platform.CloudSetup.Install(host.World);
         MatchOptions.Apply(options);
         if (options.Autoplay)
         {

@@ -17,6 +17,9 @@ public class CommandLineTests
         { ["--debug-draw"], new LaunchOptions { DebugDraw = true } },
         { ["--screenshot", "d.png", "--debug-draw", "--scene", "Arena"], new LaunchOptions { ScreenshotPath = "d.png", Frames = 30, DebugDraw = true, Scene = "Arena" } },
         { ["--verify-png", "x.png"], new LaunchOptions { Mode = LaunchMode.VerifyPng, VerifyPngPath = "x.png" } },
+        { ["--cloud-url", "http://127.0.0.1:5080"], new LaunchOptions { CloudUrl = "http://127.0.0.1:5080" } },
+        { ["--cloud-url=https://a.example,https://b.example/tw/"], new LaunchOptions { CloudUrl = "https://a.example,https://b.example/tw/" } },
+        { ["--cloud-url", "off"], new LaunchOptions { CloudUrl = "off" } },
         { ["--help"], new LaunchOptions { Mode = LaunchMode.Help } },
         { ["--headless", "-h"], new LaunchOptions { Mode = LaunchMode.Help } },
     };
@@ -49,6 +52,8 @@ public class CommandLineTests
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--verify-png a.png --headless", "cannot be combined")]
+    [InlineData("--cloud-url ftp://a.example", "--cloud-url wants http or https")]
+    [InlineData("--cloud-url http://ok.example,nonsense", "--cloud-url wants http or https")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));
