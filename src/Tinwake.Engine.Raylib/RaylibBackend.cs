@@ -91,6 +91,27 @@ public sealed class RaylibBackend : IPlatformBackend
         set => scene.ShadowsEnabled = value;
     }
 
+    /// <summary>Merges moving opaque objects that share a texture into one draw call (off: one call each).</summary>
+    public bool MergeMoving
+    {
+        get => scene.MergeMoving;
+        set => scene.MergeMoving = value;
+    }
+
+    /// <summary>Skips what lies outside each camera's view.</summary>
+    public bool Culling
+    {
+        get => scene.Culling;
+        set => scene.Culling = value;
+    }
+
+    /// <summary>Skips objects that would cover less than this share of the view's height (0: none).</summary>
+    public float MinScreenShare
+    {
+        get => scene.MinScreenShare;
+        set => scene.MinScreenShare = value;
+    }
+
     /// <summary>Meshes with a copy on the GPU (copies of meshes no longer in use are freed every few seconds).</summary>
     public int MeshesOnGpu => scene.UploadedMeshes;
 
@@ -190,6 +211,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         Rl.EndDrawing();
         world.Rendering.LastDrawCalls = context.DrawCalls;
+        world.Rendering.LastTriangles = context.Triangles;
     }
 
     /// <inheritdoc />

@@ -79,7 +79,7 @@ internal static class WindowRun
         }
         host.Quit();
         var shadows = backend.Shadows ? backend.ShadowProblem == null ? ", shadows on" : ", no shadows (" + backend.ShadowProblem + ")" : string.Empty;
-        output.WriteLine(statistics.Describe($"Window {backend.Window.Width}x{backend.Window.Height}, {host.World.Rendering.LastDrawCalls} draw calls{shadows}"));
+        output.WriteLine(statistics.Describe($"Window {backend.Window.Width}x{backend.Window.Height}, {host.World.Rendering.LastDrawCalls} draw calls, {host.World.Rendering.LastTriangles} triangles{shadows}"));
         if (options.ScreenshotPath == null)
         {
             return Launcher.Success;

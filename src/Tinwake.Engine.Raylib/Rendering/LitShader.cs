@@ -64,6 +64,7 @@ internal sealed unsafe class LitShader : IDisposable
         shadowNormalOffset = Uniform("shadowNormalOffset"u8);
         Attributes = new VertexAttributes(
             Attribute("vertexPosition"u8), Attribute("vertexTexCoord"u8), Attribute("vertexNormal"u8), Attribute("vertexColor"u8));
+        EmissionAttribute = Attribute("vertexEmission"u8);
     }
 
     /// <summary>The GL program.</summary>
@@ -71,6 +72,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Where the mesh streams go.</summary>
     public VertexAttributes Attributes { get; }
+
+    /// <summary>Where the per-vertex emission of merged moving objects goes (−1 if the driver dropped it).</summary>
+    public int EmissionAttribute { get; }
 
     /// <summary>Binds the program and sets what is the same for a whole camera.</summary>
     public void Begin(RenderSettings settings, Light? sun, Vector3 eye)
@@ -85,6 +89,25 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(cameraPosition, eye);
         SetInt(texture, 0);
         SetFog(settings, settings.FogColor);
+        if (EmissionAttribute >= 0)
+        {
+            // Meshes without an emission stream read this constant: no extra glow, lit.
+            var none = Vector4.Zero;
+            Rlgl.SetVertexAttributeDefault(EmissionAttribute, &none, (int)ShaderAttributeDataType.Vec4, 1);
+        }
+    }
+
+    /// <summary>A neutral material and the identity placement, for merged geometry that carries its own in its vertices.</summary>
+    public void SetMergedObjects(Matrix4x4 viewProjection)
+    {
+        var white = Vector4.One;
+        Rlgl.SetUniform(materialColor, &white, (int)ShaderUniformDataType.Vec4, 1);
+        SetVec3(emission, Vector3.Zero);
+        var uv = new Vector4(1f, 1f, 0f, 0f);
+        Rlgl.SetUniform(uvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1);
+        var lit = 0f;
+        Rlgl.SetUniform(unlit, &lit, (int)ShaderUniformDataType.Float, 1);
+        SetObject(Matrix4x4.Identity, viewProjection);
     }
 
     /// <summary>Samples <paramref name="map"/> (bound on texture unit 1) for the sun's shadow, or draws without one when null.</summary>

@@ -1,6 +1,6 @@
 namespace Tinwake.Engine.Raylib.Rendering;
 
-/// <summary>GLSL 330 of the lit surface shader: sun (Lambert) with its shadow map, hemispheric ambient, emission, linear fog.</summary>
+/// <summary>GLSL 330 of the lit surface shader: sun (Lambert) with its shadow map, hemispheric ambient, emission (per material, or per vertex for merged moving objects), linear fog.</summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
@@ -9,6 +9,7 @@ internal static class LitShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexEmission; // merged moving objects: their emission, and 1 in w when unlit (else 0)
 
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -19,9 +20,11 @@ internal static class LitShaderSource
         out vec3 fragNormal;
         out vec2 fragUv;
         out vec4 fragColor;
+        out vec4 fragEmission;
 
         void main()
         {
+            fragEmission = vertexEmission;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
@@ -36,6 +39,7 @@ internal static class LitShaderSource
         in vec3 fragNormal;
         in vec2 fragUv;
         in vec4 fragColor;
+        in vec4 fragEmission;
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
@@ -94,7 +98,7 @@ internal static class LitShaderSource
         void main()
         {
             vec4 base = fragColor * materialColor * texture(texture0, fragUv);
-            if (unlit > 0.5)
+            if (max(unlit, fragEmission.a) > 0.5)
             {
                 finalColor = base;
                 return;
@@ -106,7 +110,7 @@ internal static class LitShaderSource
                 lambert *= sunVisibility(n);
             }
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 rgb = base.rgb * (ambient + sunColor * lambert) + emission;
+            vec3 rgb = base.rgb * (ambient + sunColor * lambert) + emission + fragEmission.rgb;
             float fog = clamp((distance(fragWorld, cameraPosition) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
         }

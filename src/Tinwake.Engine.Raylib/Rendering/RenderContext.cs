@@ -39,13 +39,24 @@ public sealed class RenderContext
     /// <summary>Draw calls so far this frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to the GPU so far this frame (the 3D view and shadows).</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Adds to the frame's draw-call count (reported in the world's render statistics).</summary>
     public void CountDrawCalls(int count) => DrawCalls += count;
+
+    /// <summary>Counts one draw call of <paramref name="triangles"/> triangles.</summary>
+    public void CountDraw(int triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+    }
 
     internal void BeginFrame(GameWorld world)
     {
         World = world;
         DrawCalls = 0;
+        Triangles = 0;
         Camera = null;
     }
 

@@ -8,7 +8,9 @@ namespace Tinwake.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the mesh renderers a camera sees with the lit shader: opaque surfaces first, then alpha-blended
-/// and additive ones back to front without writing depth. Back faces are culled.
+/// and additive ones back to front without writing depth. Back faces are culled, and so is whatever lies
+/// outside the camera's view volume or would cover too little of the screen to be seen. Moving opaque
+/// renderers that share a texture are merged into one draw (<see cref="DynamicBatcher"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuResources resources = new();
     private readonly List<SortedDraw> blended = new(128);
     private readonly List<SortedDraw> additive = new(128);
+    private readonly DynamicBatcher merged = new();
+    private readonly List<DynamicBatchBuffers> mergedBuffers = new(8);
     private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     private long refreshedFrame = -1;
     private ShadowMap? shadowMap;
@@ -33,6 +37,18 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the sun's shadows (a depth map rendered from the light each frame).</summary>
     public bool ShadowsEnabled { get; set; }
+
+    /// <summary>Merges moving opaque renderers that share a texture into one draw (off: each draws alone).</summary>
+    public bool MergeMoving { get; set; } = true;
+
+    /// <summary>Skips renderers outside the camera's view volume.</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>
+    /// Renderers whose bounding sphere would span less than this share of the view's height are skipped
+    /// (distant small props, sparks and a far robot's small parts); 0 draws everything however small.
+    /// </summary>
+    public float MinScreenShare { get; set; }
 
     /// <summary>Why shadows could not be made on this driver, or null.</summary>
     public string? ShadowProblem { get; private set; }
@@ -67,11 +83,13 @@ internal sealed class SceneRenderer : IDisposable
 
         blended.Clear();
         additive.Clear();
+        merged.Clear();
+        var view = new ViewTest(context, camera, Culling, MinScreenShare);
         var renderers = world.Rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Batched || r.Mesh == null || r.Material == null || !camera.Sees(r.GameObject.Layer))
+            if (r.Batched || r.Mesh == null || r.Material == null || !camera.Sees(r.GameObject.Layer) || !view.Shows(r))
             {
                 continue;
             }
@@ -81,8 +99,14 @@ internal sealed class SceneRenderer : IDisposable
                 (r.Material.Additive ? additive : blended).Add(new SortedDraw(r, distance));
                 continue;
             }
+            if (MergeMoving && !r.IsStatic && DynamicBatcher.Accepts(r))
+            {
+                merged.Add(r);
+                continue;
+            }
             Draw(r, context);
         }
+        DrawMerged(context);
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -116,6 +140,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        foreach (var buffers in mergedBuffers)
+        {
+            buffers.Dispose();
+        }
         shadowMap?.Dispose();
         resources.Dispose();
         shader.Dispose();
@@ -144,6 +172,29 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    private void DrawMerged(RenderContext context)
+    {
+        if (merged.Count == 0)
+        {
+            return;
+        }
+        shader.SetMergedObjects(context.ViewProjection);
+        for (var i = 0; i < merged.Count; i++)
+        {
+            var batch = merged[i];
+            if (i == mergedBuffers.Count)
+            {
+                mergedBuffers.Add(new DynamicBatchBuffers());
+            }
+            var buffers = mergedBuffers[i];
+            buffers.Upload(batch, shader.Attributes, shader.EmissionAttribute);
+            Rlgl.EnableTexture(batch.Texture != null ? GpuTexture.Get(batch.Texture, resources) : whiteTexture);
+            buffers.Draw(batch.IndexCount);
+            context.CountDraw(batch.IndexCount / 3);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
     private void Draw(MeshRenderer renderer, RenderContext context)
     {
         var gpu = GpuMesh.Get(renderer.Mesh!, shader.Attributes, resources);
@@ -168,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             Rlgl.SetCullFace(cullBack);
         }
-        context.CountDrawCalls(1);
+        context.CountDraw(gpu.IndexCount / 3);
     }
 
     private readonly record struct SortedDraw(MeshRenderer Renderer, float DistanceSquared)

@@ -48,6 +48,9 @@ public sealed class RenderRegistry
     /// <summary>Draw calls of the last frame, as the backend counted them.</summary>
     public int LastDrawCalls { get; set; }
 
+    /// <summary>Triangles of the last frame's 3D drawing, as the backend counted them.</summary>
+    public long LastTriangles { get; set; }
+
     internal void Add(Camera camera)
     {
         cameras.Add(camera);

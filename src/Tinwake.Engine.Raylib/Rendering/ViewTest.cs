@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tinwake.Engine.Rendering;
+
+namespace Tinwake.Engine.Raylib.Rendering;
+
+/// <summary>Whether a renderer can be seen by the camera being drawn: inside its view volume and not too small to matter.</summary>
+internal readonly struct ViewTest
+{
+    private readonly Frustum frustum;
+    private readonly Vector3 eye;
+    private readonly bool cull;
+    private readonly float minRadiusPerDistanceSquared;
+
+    public ViewTest(RenderContext context, Camera camera, bool cull, float minScreenShare)
+    {
+        this.cull = cull;
+        eye = camera.Transform.Position;
+        frustum = Frustum.Of(camera, context.Aspect);
+        // A sphere of radius r at distance d spans about r / (d·tan(fov/2)) of the view's height.
+        var ratio = minScreenShare * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        minRadiusPerDistanceSquared = ratio * ratio;
+    }
+
+    public bool Shows(MeshRenderer renderer)
+    {
+        if (!cull)
+        {
+            return true;
+        }
+        var sphere = BoundingSphere.Around(renderer.Mesh!.Bounds, renderer.Transform.LocalToWorld);
+        if (!frustum.Intersects(sphere))
+        {
+            return false;
+        }
+        return minRadiusPerDistanceSquared <= 0f
+            || sphere.Radius * sphere.Radius >= minRadiusPerDistanceSquared * Vector3.DistanceSquared(eye, sphere.Center);
+    }
+}
