@@ -49,6 +49,24 @@ public sealed class Templates
         }
     }
 
+    /// <summary>Builds the template where its factory places it, or returns null when no template has that name.</summary>
+    public GameObject? TryInstantiateInPlace(string name)
+    {
+        if (!factories.TryGetValue(name, out var build))
+        {
+            return null;
+        }
+        world.Dispatch.BeginConstruction();
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            world.Dispatch.EndConstruction();
+        }
+    }
+
     /// <summary>Builds the template, or returns null when no template has that name.</summary>
     public GameObject? TryInstantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         factories.ContainsKey(name) ? Instantiate(name, position, rotation, parent) : null;

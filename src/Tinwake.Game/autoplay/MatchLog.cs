@@ -9,14 +9,18 @@ namespace Tinwake.Game.Autoplay;
 /// <summary>
 /// Writes one line per match event to <see cref="Writer"/>, so a run without a window can be followed from a
 /// terminal: the match starting, each round starting (with its robots) and cleared, the player taking control,
+/// the defence every half minute (time left, the droid's health),
 /// game over with its ending, and the totals and records stored for it.
 /// </summary>
 public sealed class MatchLog : Component
 {
+    private const float defenceReportInterval = 30f;
+
     private readonly Action<int> started;
     private readonly Action<int> cleared;
     private readonly Action<Global.GameoverState> ended;
     private bool wasActive;
+    private int defenceReported = -1;
 
     public MatchLog()
     {
@@ -47,6 +51,24 @@ public sealed class MatchLog : Component
             Line("player in control");
         }
         wasActive = active;
+        Defence();
+    }
+
+    // Defend: a line as the defence starts and every half minute after, with the time left and the droid's health.
+    private void Defence()
+    {
+        var defend = DefendModeController.current;
+        if (defend == null || !defend.Enabled || !defend.Defending)
+        {
+            return;
+        }
+        var step = (int)(defend.gameTime / defenceReportInterval);
+        if (step == defenceReported)
+        {
+            return;
+        }
+        defenceReported = step;
+        Line($"{(step == 0 ? "defence started" : "defending")}: {Clock(defend.defendTime - defend.gameTime)} left, droid {N(Global.defendpointHealth)}/{N(Global.defendpointHealthMax)}, {N(Global.Robots)} robots out");
     }
 
     protected override void OnDisable()
@@ -68,7 +90,10 @@ public sealed class MatchLog : Component
 
     private void GameOver(Global.GameoverState state)
     {
-        Line($"game over: {state} in round {Global.round}");
+        var defend = DefendModeController.current;
+        Line(Global.mode == Global.GameMode.defend && defend != null
+            ? $"game over: {state} after {defend.gameTime.ToString("0.0", CultureInfo.InvariantCulture)} s of defence ({Clock(defend.defendTime - defend.gameTime)} left), droid {N(Global.defendpointHealth)}/{N(Global.defendpointHealthMax)}"
+            : $"game over: {state} in round {Global.round}");
         var map = Utilities.GetCurrentMap();
         var records = map == null ? string.Empty : Global.mode switch
         {
@@ -80,6 +105,12 @@ public sealed class MatchLog : Component
     }
 
     private void Line(string text) => Writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Time.Now,8:0.0} s  {text}"));
+
+    private static string Clock(float seconds)
+    {
+        var s = Math.Max(0, (int)seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
+    }
 
     private static string N(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -70,6 +70,11 @@ public sealed partial class Pilot
                 }
                 var visible = Sees(eye, aim);
                 var score = distance + (visible ? 0f : hiddenPenalty);
+                if (Guarded() is { } droid)
+                {
+                    // Defending: the robots nearest the droid first.
+                    score += Vector3.Distance(droid.Position, robot.Transform.Position);
+                }
                 if (score < best)
                 {
                     best = score;
@@ -196,7 +201,11 @@ public sealed partial class Pilot
         return head != null && head.IsActiveAndEnabled ? head.Bounds.Center : null;
     }
 
-    // Nothing of the map between the eyes and the point.
+    // Nothing of the map (nor the droid it guards, which its shots would hurt) between the eyes and the point.
     private bool Sees(Vector3 eye, Vector3 point) =>
-        physics == null || !physics.Linecast(eye, point, 1 << Layers.Default, out _, QueryTriggers.Ignore);
+        physics == null || !physics.Linecast(eye, point, (1 << Layers.Default) | (1 << Layers.Defendpoint), out _, QueryTriggers.Ignore);
+
+    // The droid in defend mode while it stands, else null.
+    private static Transform? Guarded() =>
+        Global.mode == Global.GameMode.defend && Global.DefendTarget is { } droid && droid.GameObject.ActiveInHierarchy ? droid : null;
 }

@@ -12,6 +12,9 @@ public sealed partial class Pilot
     private const float stuckDistance = 0.25f;
     private const float unstickTime = 0.8f;
 
+    // How far from the droid it keeps watch, metres.
+    private const float guardDistance = 3f;
+
     private Vector3 plannedTo = new(float.NaN);
     private float nextPlan;
     private int waypoint;
@@ -74,7 +77,8 @@ public sealed partial class Pilot
         var position = playerT!.Position;
         if (!hasHome)
         {
-            home = position;
+            // Defending, it keeps watch a few steps from the droid, on its side of it.
+            home = Guarded() is { } droid ? droid.Position + (Flatten(position - droid.Position, guardDistance)) : position;
             hasHome = true;
         }
         if (Flat(home - position) > 3f)
@@ -87,6 +91,13 @@ public sealed partial class Pilot
         // A slow sweep of the view, level.
         var sweep = new Vector3(MathF.Sin(now * 0.4f), 0f, MathF.Cos(now * 0.4f)) * 10f;
         Look(Global.playerCam!.Transform.Position + sweep, dt);
+    }
+
+    // <paramref name="v"/> across the ground, <paramref name="length"/> long.
+    private static Vector3 Flatten(Vector3 v, float length)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() < 1e-6f ? new Vector3(0f, 0f, -length) : Vector3.Normalize(v) * length;
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));

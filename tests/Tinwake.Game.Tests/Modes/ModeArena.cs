@@ -12,7 +12,7 @@ namespace Tinwake.Game.Tests.Modes;
 /// <summary>
 /// A map scene stripped to what the rounds, spawn points and obstacles work with: the game clock, the score,
 /// the scene's request receiver, a roster of stand-in robots of every kind with its spawn-point controller, the
-/// obstacle controller, both round controllers under a match controller, a player standing at the origin and
+/// obstacle controller, the round and defend controllers under a match controller, a player standing at the origin and
 /// spawn points given by the test. Loaded under a map's scene name, so the map's starting rooms apply.
 /// </summary>
 internal sealed class ModeArena
@@ -54,6 +54,9 @@ internal sealed class ModeArena
     /// <summary>Changes the controllers' scene data before they wake.</summary>
     public Action<RoundModeController>? Tune { get; set; }
 
+    /// <summary>Changes the defend controller's scene data before it wakes.</summary>
+    public Action<DefendModeController>? TuneDefend { get; set; }
+
     public ScoreController Score { get; private set; } = null!;
 
     public SceneRequests Requests { get; private set; } = null!;
@@ -67,6 +70,8 @@ internal sealed class ModeArena
     public SurvivalModeController Survival { get; private set; } = null!;
 
     public EndlessModeController Endless { get; private set; } = null!;
+
+    public DefendModeController Defend { get; private set; } = null!;
 
     public GameObject Player { get; private set; } = null!;
 
@@ -145,9 +150,16 @@ internal sealed class ModeArena
             controller.clip_end = new AudioClip("round_end", new float[4410], 1, 44100);
             Tune?.Invoke(controller);
         }
+        Defend = modes.AddComponent<DefendModeController>();
+        Defend.Enabled = false;
+        Defend.robotController = Roster;
+        Defend.source = sounds;
+        Defend.clip_start = new AudioClip("defence_start", new float[4410], 1, 44100);
+        TuneDefend?.Invoke(Defend);
         var match = new GameObject("match").AddComponent<GameController>();
         match.survival = Survival;
         match.endless = Endless;
+        match.defend = Defend;
 
         Player = new GameObject("player");
         Global.Player = Player.Transform;

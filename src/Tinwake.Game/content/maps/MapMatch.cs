@@ -8,7 +8,7 @@ using Tinwake.Game.Robots;
 namespace Tinwake.Game.Content.Maps;
 
 /// <summary>
-/// A map's match: the survival and endless round controllers (disabled, for the match controller to pick),
+/// A map's match: the survival and endless round controllers and the defend controller (disabled, for the match controller to pick),
 /// the robot roster with its spawn points, the obstacle controller with the openings' sounds, the pickups, the
 /// map's ambience and the navigation grid, scanned last.
 /// </summary>
@@ -55,6 +55,7 @@ internal static class MapMatch
         }
         match.survival = survival;
         match.endless = endless;
+        DefendSetup.Build(modes, match, roster, roundStart);
 
         var obstacles = new GameObject("obstacles").AddComponent<ObstacleController>();
         obstacles.source = obstacles.GameObject.AddComponent<AudioSource>();

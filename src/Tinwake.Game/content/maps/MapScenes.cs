@@ -21,12 +21,13 @@ internal static class MapScenes
         return null;
     }
 
-    /// <summary>Registers each map's scene with <paramref name="world"/>.</summary>
+    /// <summary>Registers each map's scene and its droid template with <paramref name="world"/>.</summary>
     public static void Register(GameWorld world)
     {
         foreach (var map in All)
         {
             world.Scenes.Register(map.Name, scene => MapScene.Build(map, scene));
+            Defend.DroidTemplate.Register(world, map.Name, map.Droid.Position, map.Droid.Yaw);
         }
     }
 }
