@@ -9,6 +9,17 @@ internal interface IStorageFileSystem
 
     byte[] ReadAllBytes(string path);
 
+    /// <summary>Size of the file in bytes.</summary>
+    long FileLength(string path);
+
+    /// <summary>Files in <paramref name="folder"/> whose names match <paramref name="pattern"/> (with * wildcards).</summary>
+    IEnumerable<string> EnumerateFiles(string folder, string pattern);
+
+    void Delete(string path);
+
+    /// <summary>Forces the folder's entries (the names a rename changed) to the disk, where the platform allows it.</summary>
+    void FlushDirectory(string path);
+
     /// <summary>Creates or truncates <paramref name="path"/> for writing.</summary>
     IStorageWriter OpenWrite(string path);
 

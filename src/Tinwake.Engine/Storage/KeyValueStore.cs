@@ -15,6 +15,12 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Name of the store's file inside its folder.</summary>
     public const string FileName = "prefs.kv";
 
+    /// <summary>Longest value the store holds, in characters; the game's longest value is well under a kilobyte.</summary>
+    public const int MaxValueLength = 64 * 1024;
+
+    /// <summary>Longest key the store holds, in characters.</summary>
+    public const int MaxKeyLength = 1024;
+
     /// <summary>Shortest time between two saves made by <see cref="Tick"/>, in seconds, unless told otherwise.</summary>
     public const double DefaultFlushInterval = 1.0;
 
@@ -118,10 +124,14 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; it is saved at the next flush.</summary>
     /// <exception cref="ObjectDisposedException">The store has been disposed, so the value could not be saved.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The key or value is longer than the store holds; nothing changes.</exception>
     public void Set(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        // A file with such a value would be refused at the next start, so it is refused here instead.
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(key.Length, MaxKeyLength, nameof(key));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(value.Length, MaxValueLength, nameof(value));
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);

@@ -13,6 +13,15 @@ internal sealed class PhysicalStorageFileSystem : IStorageFileSystem
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    public long FileLength(string path) => new FileInfo(path).Length;
+
+    public IEnumerable<string> EnumerateFiles(string folder, string pattern) =>
+        Directory.Exists(folder) ? Directory.EnumerateFiles(folder, pattern) : [];
+
+    public void Delete(string path) => File.Delete(path);
+
+    public void FlushDirectory(string path) => DirectorySync.Flush(path);
+
     public IStorageWriter OpenWrite(string path) =>
         new Writer(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1));
 

@@ -5,20 +5,31 @@ using System.Text;
 namespace Tinwake.Engine.Storage;
 
 /// <summary>
-/// The store's file: a header line with the format version, one escaped "key=value" record per line in
-/// ordinal key order, and an end line with the record count and the SHA-256 of everything above it.
-/// A write cut short loses the end line or breaks the checksum, so a torn file is always recognised.
+/// The store's file: a header line with the format version and the save's generation (a count that
+/// grows by one with every save), one escaped "key=value" record per line in ordinal key order, and an
+/// end line with the record count and the SHA-256 of everything above it. A write cut short loses the
+/// end line or breaks the checksum, so a torn file is always recognised; the generation tells which of
+/// two whole files is the newer. Files of format 1 (no generation) read as generation 0.
 /// </summary>
 internal static class StorageFileFormat
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
+    /// <summary>Largest file the store reads; a save of settings and progress is a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    public const int MaxValueLength = KeyValueStore.MaxValueLength;
+
+    public const int MaxKeyLength = KeyValueStore.MaxKeyLength;
+
+    private const int firstVersion = 1;
     private const string headerPrefix = "tinwake-kv ";
+    private const string generationPrefix = " generation=";
     private const string endPrefix = "#end records=";
     private const string checksumPrefix = " sha256=";
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Encode(Dictionary<string, string> values, List<string> keyScratch, StringBuilder textScratch)
+    public static byte[] Encode(Dictionary<string, string> values, long generation, List<string> keyScratch, StringBuilder textScratch)
     {
         keyScratch.Clear();
         foreach (var key in values.Keys)
@@ -30,7 +41,8 @@ internal static class StorageFileFormat
         keyScratch.Sort(StringComparer.Ordinal);
 
         textScratch.Clear();
-        textScratch.Append(headerPrefix).Append(Version.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        textScratch.Append(headerPrefix).Append(Version.ToString(CultureInfo.InvariantCulture))
+            .Append(generationPrefix).Append(generation.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var key in keyScratch)
         {
             StorageEscaping.Append(textScratch, key);
@@ -50,9 +62,16 @@ internal static class StorageFileFormat
     }
 
     /// <summary>Reads a whole file into <paramref name="values"/>; on failure says what is wrong in a few words.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> file, Dictionary<string, string> values, out string problem)
+    public static bool TryDecode(ReadOnlySpan<byte> file, Dictionary<string, string> values, out long generation, out string problem)
     {
         values.Clear();
+        generation = 0;
+        if (file.Length > MaxFileBytes)
+        {
+            problem = TooLarge(file.Length);
+            return false;
+        }
+
         if (file.IsEmpty)
         {
             problem = "the file is empty";
@@ -90,14 +109,18 @@ internal static class StorageFileFormat
             return false;
         }
 
-        return TryReadRecords(text, recordCount, values, out problem);
+        return TryReadRecords(text, recordCount, values, out generation, out problem);
     }
 
-    private static bool TryReadRecords(string text, int recordCount, Dictionary<string, string> values, out string problem)
+    /// <summary>What the store says of a file too large to be one of its saves.</summary>
+    public static string TooLarge(long length) =>
+        string.Create(CultureInfo.InvariantCulture, $"it is {length:N0} bytes, more than any save holds (at most {MaxFileBytes:N0})");
+
+    private static bool TryReadRecords(string text, int recordCount, Dictionary<string, string> values, out long generation, out string problem)
     {
         var lines = text.AsSpan();
         var headerEnd = lines.IndexOf('\n');
-        if (!TryCheckHeader(lines[..headerEnd], out problem))
+        if (!TryCheckHeader(lines[..headerEnd], out generation, out problem))
         {
             return false;
         }
@@ -127,6 +150,14 @@ internal static class StorageFileFormat
                 return false;
             }
 
+            if (keyText.Length > MaxKeyLength || valueText.Length > MaxValueLength)
+            {
+                problem = string.Create(CultureInfo.InvariantCulture,
+                    $"line {lineNumber}: a {(keyText.Length > MaxKeyLength ? "key" : "value")} of {Math.Max(keyText.Length, valueText.Length):N0} characters is longer than any the game stores");
+                values.Clear();
+                return false;
+            }
+
             if (!values.TryAdd(keyText.ToString(), valueText.ToString()))
             {
                 problem = $"line {lineNumber}: a key appears twice";
@@ -145,16 +176,33 @@ internal static class StorageFileFormat
         return true;
     }
 
-    private static bool TryCheckHeader(ReadOnlySpan<char> header, out string problem)
+    private static bool TryCheckHeader(ReadOnlySpan<char> header, out long generation, out string problem)
     {
-        if (!header.StartsWith(headerPrefix, StringComparison.Ordinal)
-            || !int.TryParse(header[headerPrefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var version))
+        generation = 0;
+        if (!header.StartsWith(headerPrefix, StringComparison.Ordinal))
         {
             problem = "it does not start with the Tinwake values header";
             return false;
         }
 
-        if (version != Version)
+        var rest = header[headerPrefix.Length..];
+        var generationAt = rest.IndexOf(generationPrefix, StringComparison.Ordinal);
+        var versionText = generationAt < 0 ? rest : rest[..generationAt];
+        if (!int.TryParse(versionText, NumberStyles.None, CultureInfo.InvariantCulture, out var version))
+        {
+            problem = "it does not start with the Tinwake values header";
+            return false;
+        }
+
+        if (version > firstVersion
+            && (generationAt < 0
+                || !long.TryParse(rest[(generationAt + generationPrefix.Length)..], NumberStyles.None, CultureInfo.InvariantCulture, out generation)))
+        {
+            problem = "its header has no readable generation";
+            return false;
+        }
+
+        if (version < firstVersion || version > Version)
         {
             problem = version > Version
                 ? $"it was written in format {version} by a newer version of the game (this one reads format {Version})"

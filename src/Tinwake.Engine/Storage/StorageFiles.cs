@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Tinwake.Engine.Storage;
@@ -8,8 +9,11 @@ namespace Tinwake.Engine.Storage;
 /// </summary>
 internal sealed class StorageFiles
 {
-    // Far beyond any real number of damaged files; only stops a loop on a file system that lies.
-    private const int maxDamagedCopies = 10_000;
+    /// <summary>Damaged copies kept of each file: enough to look into a run of failures, never a pile.</summary>
+    public const int KeptDamagedCopies = 5;
+
+    // Far beyond any real number of names to try; only stops a loop on a file system that lies.
+    private const int maxNameAttempts = 10_000;
 
     private readonly IStorageFileSystem fileSystem;
     private readonly Action<string> log;
@@ -36,39 +40,56 @@ internal sealed class StorageFiles
 
     public string TempPath { get; }
 
+    /// <summary>The generation of the last save loaded or made; the next save writes one more.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>
-    /// Loads the main file, or the backup when the main file is missing or damaged; with neither, nothing.
+    /// Loads the newest whole save: the main file, the temporary file when a save was cut short after it
+    /// was written (it is then newer than both others), or the backup. Damaged main and backup files are
+    /// set aside; a torn temporary file is what an interrupted write leaves and is passed over quietly.
     /// Anything unusual is reported in a single log line.
     /// </summary>
     public void Load(Dictionary<string, string> values)
     {
-        var main = TryRead(MainPath, values, out var mainProblem);
-        if (main == ReadOutcome.Good)
+        var main = TryRead(MainPath, values, out var mainGeneration, out var mainProblem);
+        var report = main == ReadOutcome.Damaged ? $"{MainPath} is damaged ({mainProblem}); {SetAside(MainPath)}" : null;
+
+        var backupValues = new Dictionary<string, string>(StringComparer.Ordinal);
+        var backup = ReadOutcome.Missing;
+        var backupGeneration = -1L;
+        if (main != ReadOutcome.Good)
         {
-            return;
+            backup = TryRead(BackupPath, backupValues, out backupGeneration, out var backupProblem);
+            if (backup == ReadOutcome.Damaged)
+            {
+                report = (report ?? $"{MainPath} is missing")
+                    + $"; the backup {BackupPath} is damaged too ({backupProblem}); {SetAside(BackupPath)}";
+            }
         }
 
-        var report = main == ReadOutcome.Damaged
-            ? $"{MainPath} is damaged ({mainProblem}); {SetAside(MainPath)}"
-            : null;
-
-        var backup = TryRead(BackupPath, values, out var backupProblem);
-        switch (backup)
+        // A whole temporary file newer than every other save is a save stopped between its renames.
+        var temp = new Dictionary<string, string>(StringComparer.Ordinal);
+        var rival = main == ReadOutcome.Good ? mainGeneration : backup == ReadOutcome.Good ? backupGeneration : -1;
+        if (TryRead(TempPath, temp, out var tempGeneration, out _) == ReadOutcome.Good && tempGeneration > 0 && tempGeneration > rival)
         {
-            case ReadOutcome.Good:
-                report = (report ?? $"{MainPath} is missing") + $"; loaded the backup {BackupPath} ({values.Count} values)";
-                break;
-            case ReadOutcome.Damaged:
-                report = (report ?? $"{MainPath} is missing")
-                    + $"; the backup {BackupPath} is damaged too ({backupProblem}); {SetAside(BackupPath)}; starting with no saved values";
-                break;
-            default:
-                if (report is not null)
-                {
-                    report += "; there is no backup, starting with no saved values";
-                }
-
-                break;
+            Replace(values, temp);
+            Generation = tempGeneration;
+            report = (report ?? (main == ReadOutcome.Good ? $"{MainPath} is older than the save being made when the game stopped" : $"{MainPath} is missing"))
+                + $"; loaded the newer whole save {TempPath} (generation {tempGeneration}, {values.Count} values)";
+        }
+        else if (main == ReadOutcome.Good)
+        {
+            Generation = mainGeneration;
+        }
+        else if (backup == ReadOutcome.Good)
+        {
+            Replace(values, backupValues);
+            Generation = backupGeneration;
+            report = (report ?? $"{MainPath} is missing") + $"; loaded the backup {BackupPath} ({values.Count} values)";
+        }
+        else if (report is not null)
+        {
+            report += backup == ReadOutcome.Damaged ? "; starting with no saved values" : "; there is no backup, starting with no saved values";
         }
 
         if (report is not null)
@@ -89,7 +110,7 @@ internal sealed class StorageFiles
         {
             SetAsideDamagedInPlace();
             fileSystem.CreateDirectory(Folder);
-            var file = StorageFileFormat.Encode(values, keyScratch, textScratch);
+            var file = StorageFileFormat.Encode(values, Generation + 1, keyScratch, textScratch);
             using (var writer = fileSystem.OpenWrite(TempPath))
             {
                 writer.Write(file);
@@ -102,6 +123,10 @@ internal sealed class StorageFiles
             }
 
             fileSystem.Move(TempPath, MainPath, overwrite: true);
+            Generation++;
+
+            // The renames themselves are only durable once the folder's entry list is on the disk.
+            fileSystem.FlushDirectory(Folder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -123,15 +148,24 @@ internal sealed class StorageFiles
         return true;
     }
 
-    private ReadOutcome TryRead(string path, Dictionary<string, string> values, out string problem)
+    private ReadOutcome TryRead(string path, Dictionary<string, string> values, out long generation, out string problem)
     {
         problem = string.Empty;
+        generation = 0;
         byte[] file;
         try
         {
             if (!fileSystem.FileExists(path))
             {
                 return ReadOutcome.Missing;
+            }
+
+            // Checked before reading, so a file blown up to gigabytes never reaches memory.
+            var length = fileSystem.FileLength(path);
+            if (length > StorageFileFormat.MaxFileBytes)
+            {
+                problem = StorageFileFormat.TooLarge(length);
+                return ReadOutcome.Damaged;
             }
 
             file = fileSystem.ReadAllBytes(path);
@@ -146,7 +180,22 @@ internal sealed class StorageFiles
             return ReadOutcome.Damaged;
         }
 
-        return StorageFileFormat.TryDecode(file, values, out problem) ? ReadOutcome.Good : ReadOutcome.Damaged;
+        return StorageFileFormat.TryDecode(file, values, out generation, out problem) ? ReadOutcome.Good : ReadOutcome.Damaged;
+    }
+
+    private long PeekGeneration(string path)
+    {
+        var scratch = new Dictionary<string, string>(StringComparer.Ordinal);
+        return TryRead(path, scratch, out var generation, out _) == ReadOutcome.Good ? generation : -1;
+    }
+
+    private static void Replace(Dictionary<string, string> values, Dictionary<string, string> source)
+    {
+        values.Clear();
+        foreach (var (key, value) in source)
+        {
+            values[key] = value;
+        }
     }
 
     private string SetAside(string path)
@@ -178,7 +227,10 @@ internal sealed class StorageFiles
     private bool TryMoveToDamagedName(string path, out string newPath, out string failure)
     {
         failure = "every damaged-file name is taken";
-        for (var n = 1; n <= maxDamagedCopies; n++)
+        // Numbers only grow, so the highest is always the newest copy; the oldest beyond a few are removed.
+        var copies = DamagedCopies(path);
+        var first = copies.Count == 0 ? 1 : copies[^1].Number + 1;
+        for (var n = first; n < first + maxNameAttempts; n++)
         {
             newPath = $"{path}.damaged-{n}";
             try
@@ -189,6 +241,7 @@ internal sealed class StorageFiles
                 }
 
                 fileSystem.Move(path, newPath, overwrite: false);
+                RemoveOldestDamagedCopies(copies);
                 return true;
             }
             catch (IOException) when (fileSystem.FileExists(newPath))
@@ -204,6 +257,48 @@ internal sealed class StorageFiles
 
         newPath = string.Empty;
         return false;
+    }
+
+    private List<(int Number, string Path)> DamagedCopies(string path)
+    {
+        var copies = new List<(int Number, string Path)>();
+        var prefix = Path.GetFileName(path) + ".damaged-";
+        try
+        {
+            foreach (var file in fileSystem.EnumerateFiles(Folder, prefix + "*"))
+            {
+                var suffix = Path.GetFileName(file).AsSpan(prefix.Length);
+                if (int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0)
+                {
+                    copies.Add((number, file));
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Without a listing the names are simply tried from the first one.
+        }
+
+        copies.Sort((a, b) => a.Number.CompareTo(b.Number));
+        return copies;
+    }
+
+    // The copies found before the newest one was added: everything but the newest few goes.
+    private void RemoveOldestDamagedCopies(List<(int Number, string Path)> olderCopies)
+    {
+        var surplus = olderCopies.Count + 1 - KeptDamagedCopies;
+        for (var i = 0; i < surplus; i++)
+        {
+            try
+            {
+                fileSystem.Delete(olderCopies[i].Path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                log($"Storage: could not remove the old damaged copy {olderCopies[i].Path} ({exception.Message}).");
+            }
+        }
+
     }
 
     private enum ReadOutcome

@@ -22,6 +22,9 @@ public class DamagedFileTests
         { "zeros after a power cut", "ends mid-line" },
         { "another program's text", "end line with the checksum is missing" },
         { "newer format", "newer version of the game" },
+        { "no generation", "no readable generation" },
+        { "a value far too long", "longer than any the game stores" },
+        { "a file far too large", "more than any save holds" },
         { "wrong record count", "promises 2 records but 1 are there" },
         { "duplicate key", "a key appears twice" },
         { "unknown escape", "unknown escape" },
@@ -104,6 +107,26 @@ public class DamagedFileTests
         Assert.Equal("first damage", File.ReadAllText(folder.File(mainName + ".damaged-1")));
         Assert.Equal("second damage", File.ReadAllText(folder.File(mainName + ".damaged-2")));
         Assert.Contains("damaged-2", Assert.Single(log), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Only_the_newest_few_damaged_copies_are_kept()
+    {
+        using var folder = new TempFolder();
+        SaveGenerations(folder, 2);
+        const int kept = StorageFiles.KeptDamagedCopies;
+        const int damages = kept + 3;
+        for (var n = 1; n <= damages; n++)
+        {
+            File.WriteAllText(folder.File(mainName), $"damage {n}");
+            using var store = new KeyValueStore(folder.Path, log: _ => { });
+            Generations.AssertWhole(store, 1);
+        }
+
+        var copies = folder.FileNames().Where(name => name.Contains(".damaged-", StringComparison.Ordinal));
+        var newest = Enumerable.Range(damages - kept + 1, kept).Select(n => $"{mainName}.damaged-{n}");
+        Assert.Equal(newest.Order(StringComparer.Ordinal), copies.Order(StringComparer.Ordinal));
+        Assert.Equal($"damage {damages}", File.ReadAllText(folder.File($"{mainName}.damaged-{damages}")));
     }
 
     [Fact]
@@ -212,7 +235,13 @@ public class DamagedFileTests
             case "another program's text":
                 return Encoding.UTF8.GetBytes("volume: 0.8\nname: Ann\n");
             case "newer format":
+                return Seal("tinwake-kv 3 generation=9\na=1\n", 1);
+            case "no generation":
                 return Seal("tinwake-kv 2\na=1\n", 1);
+            case "a value far too long":
+                return Seal("tinwake-kv 2 generation=9\na=" + new string('7', KeyValueStore.MaxValueLength + 1) + "\n", 1);
+            case "a file far too large":
+                return Seal("tinwake-kv 2 generation=9\n" + string.Concat(Enumerable.Range(0, 80).Select(i => $"k{i}=" + new string('7', 60_000) + "\n")), 80);
             case "wrong record count":
                 return Seal("tinwake-kv 1\na=1\n", 2);
             case "duplicate key":

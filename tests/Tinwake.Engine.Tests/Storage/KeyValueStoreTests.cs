@@ -22,7 +22,8 @@ public class KeyValueStoreTests
         "control \u0001\u001f\u007f and nul \0",
         "lone surrogates \ud800 and \udfff",
         "  spaces kept  ",
-        new string('z', 100_000),
+        // As long as a key may be (it is stored as a value too).
+        new string('z', KeyValueStore.MaxKeyLength - "key of ".Length),
     };
 
     [Theory]
@@ -59,12 +60,45 @@ public class KeyValueStoreTests
 
         var lines = File.ReadAllText(folder.File(KeyValueStore.FileName), Encoding.UTF8).Split('\n');
 
-        Assert.Equal("tinwake-kv 1", lines[0]);
+        Assert.Equal("tinwake-kv 2 generation=1", lines[0]);
         Assert.Equal(@"name=Ann\nSmith", lines[1]);
         Assert.Equal("volume=0.8", lines[2]);
         Assert.Matches("^#end records=2 sha256=[0-9a-f]{64}$", lines[3]);
         Assert.Equal(string.Empty, lines[4]);
         Assert.Equal(5, lines.Length);
+    }
+
+    [Fact]
+    public void Every_save_carries_the_next_generation_across_restarts()
+    {
+        using var folder = new TempFolder();
+        for (var run = 1; run <= 3; run++)
+        {
+            using var store = new KeyValueStore(folder.Path);
+            store.Set("run", run.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(store.Flush());
+        }
+
+        var header = File.ReadAllText(folder.File(KeyValueStore.FileName), Encoding.UTF8).Split('\n')[0];
+        Assert.Equal("tinwake-kv 2 generation=3", header);
+    }
+
+    [Fact]
+    public void A_value_up_to_the_limit_is_kept_and_one_beyond_is_refused_changing_nothing()
+    {
+        using var folder = new TempFolder();
+        var longest = new string('v', KeyValueStore.MaxValueLength);
+        using (var store = new KeyValueStore(folder.Path))
+        {
+            store.Set("long", longest);
+            Assert.Throws<ArgumentOutOfRangeException>(() => store.Set("long", longest + "v"));
+            Assert.Throws<ArgumentOutOfRangeException>(() => store.Set(new string('k', KeyValueStore.MaxKeyLength + 1), "1"));
+            Assert.Equal(longest, store.Get("long"));
+            Assert.Equal(1, store.Count);
+        }
+
+        using var reloaded = new KeyValueStore(folder.Path, log: line => Assert.Fail(line));
+        Assert.Equal(longest, reloaded.Get("long"));
     }
 
     [Fact]

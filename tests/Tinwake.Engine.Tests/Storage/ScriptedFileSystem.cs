@@ -34,6 +34,14 @@ internal sealed class ScriptedFileSystem : IStorageFileSystem
 
     public byte[] ReadAllBytes(string path) => real.ReadAllBytes(path);
 
+    public long FileLength(string path) => real.FileLength(path);
+
+    public IEnumerable<string> EnumerateFiles(string folder, string pattern) => real.EnumerateFiles(folder, pattern);
+
+    public void Delete(string path) => real.Delete(path);
+
+    public void FlushDirectory(string path) => real.FlushDirectory(path);
+
     public void CreateDirectory(string path)
     {
         FailAt(FaultPoint.CreateDirectory);
