@@ -93,12 +93,11 @@ public sealed partial class PhysicsWorld
             return false;
         }
         BeginFilter(layerMask, triggers == QueryTriggers.Collide, null, -1);
-        if (!jitter.DynamicTree.SweepCastSphere(radius, origin, direction, maxDistance, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda) || proxy == null)
-        {
-            return false;
-        }
-        hit = SweepHit(proxy, origin, direction, pointB, normal, lambda);
-        return true;
+        scratchHits.Clear();
+        queryOrigin = origin;
+        queryDirection = direction;
+        jitter.DynamicTree.SweepCastSphere(radius, origin, direction, maxDistance, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+        return TakeNearest(out hit);
     }
 
     /// <summary>
@@ -183,12 +182,13 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         BeginFilter(AllLayers, false, self, self.Layer);
-        if (!jitter.DynamicTree.SweepCast(support, JQuaternion.Identity, position, direction, maxDistance, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda) || proxy == null)
-        {
-            return false;
-        }
-        hit = SweepHit(proxy, position, direction, pointB, normal, lambda);
-        return true;
+        // Every touch is collected and the nearest taken here: the tree's own pick among touches at the
+        // same distance (a capsule resting on two floor pieces) follows its shape, which differs by run.
+        scratchHits.Clear();
+        queryOrigin = position;
+        queryDirection = direction;
+        jitter.DynamicTree.SweepCast(support, JQuaternion.Identity, position, direction, maxDistance, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+        return TakeNearest(out hit);
     }
 
     /// <summary>Every collider <paramref name="self"/> may touch that its shape meets on the sweep, into <paramref name="into"/>.</summary>
@@ -308,6 +308,7 @@ public sealed partial class PhysicsWorld
             Merge(new RaycastHit
             {
                 Collider = OwnerOf(result.Entity!)!,
+                order = CreationOrder(result.Entity!),
                 Distance = result.Lambda,
                 Point = queryOrigin + (queryDirection * result.Lambda),
                 Normal = SafeNormal(result.Normal, -queryDirection),
@@ -334,6 +335,7 @@ public sealed partial class PhysicsWorld
         return new RaycastHit
         {
             Collider = OwnerOf(proxy)!,
+            order = CreationOrder(proxy),
             Distance = overlapping ? 0f : lambda * length,
             Point = overlapping ? origin : pointB,
             // Jitter's sweep normal points from the moving shape into the one it meets; ours faces the caster.
@@ -347,7 +349,7 @@ public sealed partial class PhysicsWorld
         {
             if (scratchHits[i].Collider == hit.Collider)
             {
-                if (hit.Distance < scratchHits[i].Distance)
+                if (IsBefore(hit, scratchHits[i]))
                 {
                     scratchHits[i] = hit;
                 }
@@ -359,12 +361,12 @@ public sealed partial class PhysicsWorld
 
     private int CopySorted(Span<RaycastHit> results)
     {
-        // Insertion sort: the lists are short, and equal distances keep the order the tree gave them.
+        // Insertion sort: the lists are short. Equal distances go by the shapes' creation, not the tree's order.
         for (var i = 1; i < scratchHits.Count; i++)
         {
             var item = scratchHits[i];
             var j = i - 1;
-            while (j >= 0 && scratchHits[j].Distance > item.Distance)
+            while (j >= 0 && IsBefore(item, scratchHits[j]))
             {
                 scratchHits[j + 1] = scratchHits[j];
                 j--;
@@ -378,6 +380,27 @@ public sealed partial class PhysicsWorld
         }
         return count;
     }
+
+    private bool TakeNearest(out RaycastHit hit)
+    {
+        hit = default;
+        if (scratchHits.Count == 0)
+        {
+            return false;
+        }
+        hit = scratchHits[0];
+        for (var i = 1; i < scratchHits.Count; i++)
+        {
+            if (IsBefore(scratchHits[i], hit))
+            {
+                hit = scratchHits[i];
+            }
+        }
+        return true;
+    }
+
+    private static bool IsBefore(in RaycastHit a, in RaycastHit b) =>
+        a.Distance < b.Distance || (a.Distance == b.Distance && a.order < b.order);
 
     private static bool StartsInside(float lambda, JVector normal) => lambda <= 0f && normal == JVector.Zero;
 

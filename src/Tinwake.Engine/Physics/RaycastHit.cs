@@ -18,6 +18,10 @@ public struct RaycastHit
     /// <summary>Distance travelled along the cast's direction until contact; 0 when it starts in contact.</summary>
     public float Distance;
 
+    // Creation order of the shape that was hit: breaks ties between equal distances the same way every
+    // run, whatever shape the broad phase's tree has taken.
+    internal ulong order;
+
     /// <summary>The transform of the collider that was hit.</summary>
     public readonly Transform Transform => Collider.Transform;
 
