@@ -27,6 +27,7 @@ internal sealed class RunStorage : IEngineSystem, IDisposable
     public static RunStorage Open(GameHost host, TextWriter errors, string? folder = null)
     {
         Prefs.Use(new KeyValueStore(folder, log: line => errors.WriteLine("Tinwake: " + line)));
+        Game.Progression.StoredProgressCheck.Apply(line => errors.WriteLine("Tinwake: " + line));
         var storage = new RunStorage(host, errors);
         host.World.AddSystem(storage);
         return storage;
