@@ -11,6 +11,7 @@ internal static class HeadlessRun
         using var host = new HeadlessHost();
         host.World.Log = errors.WriteLine;
         using var storage = RunStorage.Open(host, errors);
+        using var signals = QuitSignals.Install(host.Backend.Window);
         MatchOptions.Apply(options);
         // Every match event becomes a line, so a run can be followed from the terminal.
         Game.Autoplay.AutoplayInstaller.Install(host.World, options.Autoplay, output);

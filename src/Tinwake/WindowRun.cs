@@ -35,6 +35,7 @@ internal static class WindowRun
             Game.Core.Prefs.SetString(Game.Platform.CloudAddresses.SettingKey, options.CloudUrl == "off" ? string.Empty : options.CloudUrl);
         }
         using var cloud = Game.Platform.CloudSetup.Install(host.World);
+        using var signals = QuitSignals.Install(backend.Window);
         MatchOptions.Apply(options);
         if (options.Autoplay)
         {

@@ -19,14 +19,17 @@ public sealed class MatchLog : Component
     private readonly Action<int> started;
     private readonly Action<int> cleared;
     private readonly Action<Global.GameoverState> ended;
+    private readonly Action<bool> banked;
     private bool wasActive;
     private int defenceReported = -1;
+    private bool gameOverSeen;
 
     public MatchLog()
     {
         started = RoundStarted;
         cleared = RoundCleared;
         ended = GameOver;
+        banked = ProgressBanked;
     }
 
     /// <summary>Where the lines go.</summary>
@@ -38,6 +41,7 @@ public sealed class MatchLog : Component
         RoundModeController.onRoundCleared += cleared;
         // After the score controller, which subscribed when the scene was built: the totals are stored by then.
         Events.gameoverEvent += ended;
+        ScoreController.onProgressBanked += banked;
     }
 
     protected override void Start() => Line($"match on {Utilities.GetSceneName()}, {Global.mode}");
@@ -76,6 +80,7 @@ public sealed class MatchLog : Component
         RoundModeController.onRoundStarted -= started;
         RoundModeController.onRoundCleared -= cleared;
         Events.gameoverEvent -= ended;
+        ScoreController.onProgressBanked -= banked;
     }
 
     private void RoundStarted(int round) => Line($"round {round} started: {Global.robotAmountThisRound} robots");
@@ -88,12 +93,30 @@ public sealed class MatchLog : Component
             : $"round {round} cleared: score {N(score.Score)}, experience {N(score.Xp)}, credits {N(score.Credits)}, kills {N(score.Kills)}");
     }
 
+    // Mid-match bankings (a cleared round, a minute of defence, a quit); game over says it with its totals.
+    private void ProgressBanked(bool saved)
+    {
+        if (gameOverSeen || Global.gameOver)
+        {
+            return;
+        }
+        Line(saved
+            ? $"progress banked: experience {N(Prefs.GetInt(List.playerXpKey))}, kills {N(Prefs.GetInt(List.playerKillsKey))}, credits {N(CreditsWallet.GetCredits())}"
+            : "progress NOT saved: the store could not write its file (see the log); it tries again at the next banking");
+    }
+
     private void GameOver(Global.GameoverState state)
     {
+        gameOverSeen = true;
         var defend = DefendModeController.current;
         Line(Global.mode == Global.GameMode.defend && defend != null
             ? $"game over: {state} after {defend.gameTime.ToString("0.0", CultureInfo.InvariantCulture)} s of defence ({Clock(defend.defendTime - defend.gameTime)} left), droid {N(Global.defendpointHealth)}/{N(Global.defendpointHealthMax)}"
             : $"game over: {state} in round {Global.round}");
+        if (ScoreController.instance is { lastBankSaved: false })
+        {
+            Line("totals NOT stored: the store could not write its file (see the log)");
+            return;
+        }
         var map = Utilities.GetCurrentMap();
         var records = map == null ? string.Empty : Global.mode switch
         {

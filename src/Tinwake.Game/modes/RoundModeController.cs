@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using Tinwake.Engine.Audio;
 using Tinwake.Game.Core;
+using Tinwake.Game.Progression;
 using Tinwake.Game.Robots;
 
 namespace Tinwake.Game.Modes;
@@ -179,6 +180,11 @@ public abstract class RoundModeController : ModeController
                     RoundCleared();
                 }
                 onRoundCleared?.Invoke(currentRound);
+                // A cleared round is kept at once; the last one is kept by the game over that follows.
+                if (!wins)
+                {
+                    ScoreController.instance?.BankProgress();
+                }
                 if (wins)
                 {
                     Global.betweenRounds = false;

@@ -20,6 +20,10 @@ public sealed class ScoreController : Component
 {
     private readonly Action<InteractionType> interactionHandler;
     private readonly Action<Global.GameoverState> gameOverHandler;
+    private readonly Action leavingHandler;
+
+    // Whole minutes of defence already banked.
+    private int bankedDefendMinutes;
 
     private int score;
     private int xp;
@@ -40,12 +44,25 @@ public sealed class ScoreController : Component
 
     private bool matchEnded;
 
+    // Seconds of defence between two bankings of the match's earnings.
+    private const float secondsPerDefendBank = 60f;
+
     public ScoreController()
     {
         // Made once, so enabling and disabling allocate nothing and unsubscribe the very same delegates.
         interactionHandler = InteractionEvent;
         gameOverHandler = GameOverEvent;
+        leavingHandler = BankUnlessEnded;
     }
+
+    /// <summary>
+    /// Raised after each banking of the match's earnings with whether the store saved them to disk: only
+    /// then would a crash keep them.
+    /// </summary>
+    public static event Action<bool>? onProgressBanked;
+
+    /// <summary>True when the last banking reached the disk.</summary>
+    public bool lastBankSaved { get; private set; }
 
     /// <summary>The score controller of the map scene being played; null outside the map scenes.</summary>
     public static ScoreController? instance { get; private set; }
@@ -178,11 +195,22 @@ public sealed class ScoreController : Component
     }
 
     /// <summary>
-    /// Adds what the counters gained since the last save to the stored totals, pays the credits gained
-    /// into the wallet, keeps the better records of the current map for the match's mode and asks the
-    /// cloud save to synchronise. Called at game over and when a running match is quit.
+    /// <see cref="BankProgress"/>, then asks the cloud save to synchronise. Called at game over and when a
+    /// running match is quit.
     /// </summary>
     public void SavePlayerProgression()
+    {
+        BankProgress();
+        CloudSync.RequestSync();
+    }
+
+    /// <summary>
+    /// Adds what the counters gained since the last save to the stored totals, pays the credits gained
+    /// into the wallet, keeps the better records of the current map for the match's mode and saves the
+    /// store to disk at once. Besides game over and quitting, it runs at every cleared round and every
+    /// minute of defence, so a crash or a closed window loses at most the round being played.
+    /// </summary>
+    public void BankProgress()
     {
         Prefs.IncreaseInt(List.playerXpKey, Difference(xp, bankedXp));
         Prefs.IncreaseInt(List.playerScoreKey, Difference(score, bankedScore));
@@ -201,7 +229,8 @@ public sealed class ScoreController : Component
         bankedCredits = credits;
 
         SaveRecords(Utilities.GetCurrentMap());
-        CloudSync.RequestSync();
+        lastBankSaved = Prefs.Flush();
+        onProgressBanked?.Invoke(lastBankSaved);
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> only if it beats the stored record (0 when absent).</summary>
@@ -230,12 +259,41 @@ public sealed class ScoreController : Component
     {
         Events.robotInteractionEvent += interactionHandler;
         Events.gameoverEvent += gameOverHandler;
+        Events.loadSceneEvent += leavingHandler;
     }
 
     protected override void OnDisable()
     {
         Events.robotInteractionEvent -= interactionHandler;
         Events.gameoverEvent -= gameOverHandler;
+        Events.loadSceneEvent -= leavingHandler;
+    }
+
+    protected override void Update()
+    {
+        // Defend has no rounds: its earnings are banked every whole minute the defence lasts.
+        if (Global.mode != Global.GameMode.defend || matchEnded || Global.gameOver)
+        {
+            return;
+        }
+        var minutes = (int)(Global.time / secondsPerDefendBank);
+        if (minutes > bankedDefendMinutes)
+        {
+            bankedDefendMinutes = minutes;
+            BankProgress();
+        }
+    }
+
+    /// <summary>The window closed or the process was told to stop in the middle of a match.</summary>
+    protected override void OnApplicationQuit() => BankUnlessEnded();
+
+    // Leaving a running match any way but game over (quit, restart, the window's close button) keeps what was earned.
+    private void BankUnlessEnded()
+    {
+        if (!matchEnded)
+        {
+            SavePlayerProgression();
+        }
     }
 
     protected override void OnDestroy()
