@@ -35,6 +35,8 @@ internal static class HeadlessRun
             host.Step();
             statistics.Add(Stopwatch.GetTimestamp() - start);
         }
+        // The game hears of the quit (and banks a match being played) before the figures close the output.
+        host.Quit();
         output.WriteLine(statistics.Describe($"Headless \"{options.Scene}\""));
         return Launcher.Success;
     }

@@ -201,14 +201,17 @@ public sealed class ScoreController : Component
     public void SavePlayerProgression()
     {
         BankProgress();
+        SaveRecords(Utilities.GetCurrentMap());
+        lastBankSaved = Prefs.Flush();
         CloudSync.RequestSync();
     }
 
     /// <summary>
     /// Adds what the counters gained since the last save to the stored totals, pays the credits gained
-    /// into the wallet, keeps the better records of the current map for the match's mode and saves the
-    /// store to disk at once. Besides game over and quitting, it runs at every cleared round and every
-    /// minute of defence, so a crash or a closed window loses at most the round being played.
+    /// into the wallet and saves the store to disk at once. Besides game over and quitting, it runs at
+    /// every cleared round and every minute of defence, so a crash loses at most the round being played.
+    /// The map's records are left to the match's end: a record is the score a match ends with, and score
+    /// spent later in the match would otherwise count towards it.
     /// </summary>
     public void BankProgress()
     {
@@ -228,7 +231,6 @@ public sealed class ScoreController : Component
         bankedPowerkills = powerkills;
         bankedCredits = credits;
 
-        SaveRecords(Utilities.GetCurrentMap());
         lastBankSaved = Prefs.Flush();
         onProgressBanked?.Invoke(lastBankSaved);
     }
