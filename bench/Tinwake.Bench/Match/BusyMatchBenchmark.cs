@@ -65,6 +65,7 @@ internal sealed class BusyMatchBenchmark : IBenchmark
         TinwakeGame.Register(host.World);
         AutoplayInstaller.Install(host.World, pilot: true, log: null);
         BusyMatch.Install(host.World);
+        using var cloud = BenchCloud.Install(host.World);
         var rounds = 0;
         var kills = 0;
         RoundModeController.onRoundStarted += _ => rounds++;
@@ -106,10 +107,15 @@ internal sealed class BusyMatchBenchmark : IBenchmark
         long allocated = 0;
         for (var i = 0; i < frames; i++)
         {
+            var cloudBusy = cloud?.BeforeFrame(host.World.Time.Now) ?? false;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step(frame);
             ticks[i] = Stopwatch.GetTimestamp() - start;
+            if (cloudBusy)
+            {
+                cloud!.BusyFrame(ticks[i]);
+            }
             var spent = GC.GetAllocatedBytesForCurrentThread() - bytes;
             allocated += spent;
             if (spent > 0)
@@ -154,6 +160,7 @@ internal sealed class BusyMatchBenchmark : IBenchmark
         {
             output.WriteLine($"  frames that allocated (measured frame: bytes): {string.Join(", ", listed.Select(f => $"{f.Frame}: {f.Bytes}"))}{(framesAllocating > listed.Count ? ", ..." : "")}");
         }
+        cloud?.Report(output);
         output.WriteLine($"physics colliders: {physics.Colliders.Count}");
         physics.Dispose();
     }

@@ -67,6 +67,9 @@ public sealed partial class CloudSave : Component, ICloudSync
     /// <summary>The user name of the last named account, for the profile screen to fill in.</summary>
     public static string StoredUserName => Prefs.GetString(cloudSaveUsernameKey);
 
+    /// <summary>True while a synchronisation runs or any call to the service is on its way.</summary>
+    public bool Busy => Global.savingToCloud || (service?.Pending ?? 0) > 0;
+
     /// <summary>The service in use, or null when offline.</summary>
     internal ICloudService? Service => service;
 
