@@ -5,6 +5,10 @@ internal static class InterfaceRecipes
 {
     public static AudioClip Click(SynthContext ctx) => Blip(ctx, 2000f, 1200f);
 
+    public static AudioClip Click2(SynthContext ctx) => Blip(ctx, 1750f, 1050f);
+
+    public static AudioClip Click3(SynthContext ctx) => Blip(ctx, 2300f, 1400f);
+
     public static AudioClip Back(SynthContext ctx) => Blip(ctx, 1100f, 700f);
 
     // A rising major arpeggio of bells with a sparkle on top.

@@ -1,22 +1,33 @@
 namespace Tinwake.Engine.Audio.Synth;
 
 /// <summary>
-/// The menu music: eight bars in A minor at 100 beats a minute (Am, F, C, G twice, the second time with a
-/// livelier arpeggio), drums, bass, a wide pad and a plucked arpeggio with echoes. The tails that run past
-/// the end are folded back onto the start, so the loop joins without a seam.
+/// The menu music: eight bars of four chords played twice (the second time with a livelier arpeggio), drums,
+/// bass, a wide pad and a plucked arpeggio with echoes. The tails that run past the end are folded back onto
+/// the start, so the loop joins without a seam. Three songs: A minor at 100 beats a minute (Am, F, C, G),
+/// D minor at 88 (Dm, Bb, F, C) and E minor at 112 (Em, C, G, D).
 /// </summary>
 internal static class MusicRecipes
 {
-    private const float beat = 0.6f;
-    private const float sixteenth = beat / 4f;
-    private const float bar = beat * 4f;
     private const int bars = 8;
     private const float tail = 3f;
 
-    public static AudioClip MenuLoop(SynthContext ctx)
+    private static readonly Song first = new(0.6f, [[57, 60, 64], [53, 57, 60], [55, 60, 64], [55, 59, 62]], [45, 41, 48, 43]);
+    private static readonly Song second = new(60f / 88f, [[50, 53, 57], [46, 50, 53], [53, 57, 60], [48, 52, 55]], [38, 34, 41, 36]);
+    private static readonly Song third = new(60f / 112f, [[52, 55, 59], [48, 52, 55], [55, 59, 62], [50, 54, 57]], [40, 36, 43, 38]);
+
+    public static AudioClip MenuLoop(SynthContext ctx) => Render(ctx, first);
+
+    public static AudioClip MenuLoop2(SynthContext ctx) => Render(ctx, second);
+
+    public static AudioClip MenuLoop3(SynthContext ctx) => Render(ctx, third);
+
+    private static AudioClip Render(SynthContext ctx, Song song)
     {
         var sr = ctx.SampleRate;
-        const float loop = bar * bars;
+        var beat = song.Beat;
+        var sixteenth = beat / 4f;
+        var bar = beat * 4f;
+        var loop = bar * bars;
         var left = ctx.Buffer(loop + tail);
         var right = ctx.Buffer(loop + tail);
         var padLeft = ctx.Buffer(loop + tail);
@@ -24,8 +35,8 @@ internal static class MusicRecipes
         var arpLeft = ctx.Buffer(loop + tail);
         var arpRight = ctx.Buffer(loop + tail);
 
-        int[][] chords = [[57, 60, 64], [53, 57, 60], [55, 60, 64], [55, 59, 62]];
-        int[] roots = [45, 41, 48, 43];
+        var chords = song.Chords;
+        var roots = song.Roots;
         int[] arpFirst = [0, 1, 2, 1, 0, 1, 2, 1, 0, 1, 2, 3, 2, 1, 2, 1];
         int[] arpSecond = [0, 2, 3, 2, 1, 2, 3, 4, 3, 2, 1, 2, 3, 4, 3, 2];
 
@@ -119,4 +130,6 @@ internal static class MusicRecipes
         }
         return folded;
     }
+
+    private sealed record Song(float Beat, int[][] Chords, int[] Roots);
 }

@@ -39,6 +39,12 @@ public static class SoundNames
     /// <summary>Interface click.</summary>
     public const string UiClick = "ui_click";
 
+    /// <summary>Interface click, a lower variant.</summary>
+    public const string UiClick2 = "ui_click_2";
+
+    /// <summary>Interface click, a higher variant.</summary>
+    public const string UiClick3 = "ui_click_3";
+
     /// <summary>Interface back / cancel.</summary>
     public const string UiBack = "ui_back";
 
@@ -47,6 +53,12 @@ public static class SoundNames
 
     /// <summary>Menu music loop.</summary>
     public const string MusicMenu = "music_menu";
+
+    /// <summary>The second menu song.</summary>
+    public const string MusicMenu2 = "music_menu_2";
+
+    /// <summary>The third menu song.</summary>
+    public const string MusicMenu3 = "music_menu_3";
 
     /// <summary>How many variants there are of each explosion size.</summary>
     public const int ExplosionVariants = 3;

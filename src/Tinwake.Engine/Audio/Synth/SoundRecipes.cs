@@ -21,9 +21,13 @@ internal static class SoundRecipes
             [SoundNames.RobotServo] = RobotRecipes.Servo,
             [SoundNames.RobotBlow] = RobotRecipes.Blow,
             [SoundNames.UiClick] = InterfaceRecipes.Click,
+            [SoundNames.UiClick2] = InterfaceRecipes.Click2,
+            [SoundNames.UiClick3] = InterfaceRecipes.Click3,
             [SoundNames.UiBack] = InterfaceRecipes.Back,
             [SoundNames.JingleReward] = InterfaceRecipes.Jingle,
             [SoundNames.MusicMenu] = MusicRecipes.MenuLoop,
+            [SoundNames.MusicMenu2] = MusicRecipes.MenuLoop2,
+            [SoundNames.MusicMenu3] = MusicRecipes.MenuLoop3,
         };
         for (var v = 1; v <= SoundNames.ExplosionVariants; v++)
         {
