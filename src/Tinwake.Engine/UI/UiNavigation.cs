@@ -12,7 +12,7 @@ namespace Tinwake.Engine.UI;
 /// control, Escape and the gamepad's B raise the current screen's <see cref="NavigationScope.Cancel"/>. The focus
 /// lives in the <see cref="NavigationScope"/> that holds it and starts on its default control; a press of the
 /// mouse or a finger moves it to what was pressed. The focused control is drawn with an outline while the
-/// keyboard or a gamepad is in use; moving the mouse hides the outline until the next navigation key.
+/// keyboard or a gamepad is in use; a press of the mouse hides the outline until the next navigation key.
 /// </summary>
 /// <remarks>
 /// Nothing is navigated while the mouse is captured for play or <see cref="Enabled"/> is off: the keys move the
@@ -26,8 +26,6 @@ public sealed class UiNavigation
     private long liveCounter;
     private NavigationDirection? held;
     private double repeatAt;
-    private Vector2 lastMouse;
-    private bool mouseKnown;
     private bool active;
 
     internal UiNavigation(UiSystem ui) => this.ui = ui;
@@ -159,7 +157,6 @@ public sealed class UiNavigation
         if (!active)
         {
             held = null;
-            mouseKnown = false;
             return;
         }
         FollowPointer(input, events);
@@ -254,13 +251,6 @@ public sealed class UiNavigation
 
     private void FollowPointer(InputState input, EventSystem events)
     {
-        var mouse = input.MousePosition;
-        if (mouseKnown && mouse != lastMouse)
-        {
-            FocusVisible = false;
-        }
-        lastMouse = mouse;
-        mouseKnown = true;
         var pressed = input.WasPressed(MouseButton.Left) || input.TouchCount > 0;
         if (!pressed)
         {
