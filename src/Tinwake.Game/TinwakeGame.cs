@@ -1,6 +1,5 @@
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Scenes;
-using Tinwake.Game.Content;
 
 namespace Tinwake.Game;
 
@@ -8,7 +7,7 @@ namespace Tinwake.Game;
 public static class TinwakeGame
 {
     /// <summary>The scene the executable starts in unless told otherwise.</summary>
-    public const string StartScene = PlaceholderMenuScene.Name;
+    public const string StartScene = Content.Menus.MenuScene.Name;
 
     /// <summary>Registers every scene and template of the game.</summary>
     public static void Register(GameWorld world)
@@ -16,7 +15,7 @@ public static class TinwakeGame
         AddSystems(world);
         Content.Effects.EffectTemplates.Register(world);
         Content.Maps.MapScenes.Register(world);
-        world.Scenes.Register(PlaceholderMenuScene.Name, PlaceholderMenuScene.Build);
+        Content.Menus.MenuScene.Register(world);
         Content.Player.PlayerTemplate.Register(world);
         Content.Controls.ControlsTemplate.Register(world);
         Content.Weapons.WeaponTemplates.Register(world);
@@ -26,6 +25,8 @@ public static class TinwakeGame
         Content.Pickups.PickupTemplates.Register(world);
         Content.Hud.HudContent.Register(world);
         Content.Gallery.GalleryScene.Register(world);
+        // Last: the screens nobody registered get their stand-ins.
+        Content.Menus.MenuScreens.RegisterMissing(world);
     }
 
     // The engine systems every scene relies on, once per world and before any scene makes colliders.

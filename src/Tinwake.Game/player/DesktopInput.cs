@@ -364,12 +364,29 @@ public sealed class DesktopInput : Component
     private void TogglePause(InputState input, Gamepad? pad, InputBindings bindings, bool mouse, bool wheel)
     {
         var focused = World.Window.IsFocused;
+        var globalMenu = Menus.GlobalMenuController.instance;
         if (wasFocused && !focused && InputController.Steering())
         {
             // Leaving the window mid-fight must not leave the player standing in it.
-            Pause(true);
+            if (globalMenu != null)
+            {
+                globalMenu.Open();
+            }
+            else
+            {
+                Pause(true);
+            }
         }
         wasFocused = focused;
+        if (globalMenu != null)
+        {
+            // The global menu owns Escape and Start (its overlay is the pause); a pause bound elsewhere opens it too.
+            if (Pressed(bindings, InputAction.Pause, input, pad, mouse, wheel) && !input.WasPressed(Key.Escape) && !(pad?.WasPressed(GamepadButton.Start) ?? false))
+            {
+                globalMenu.ToggleGlobalMenu();
+            }
+            return;
+        }
         if (!input.WasPressed(Key.Escape) && !Pressed(bindings, InputAction.Pause, input, pad, mouse, wheel))
         {
             return;

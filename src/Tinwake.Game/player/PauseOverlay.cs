@@ -17,7 +17,8 @@ public sealed class PauseOverlay : Component
             return;
         }
         // Only this pause: the armory and the settings screen draw their own screens over the match.
-        var shown = Global.gamePaused && !Global.armoryOpen && !Global.settingsOpen;
+        // Where the global menu is there, its overlay shows the pause instead.
+        var shown = Global.gamePaused && !Global.armoryOpen && !Global.settingsOpen && Menus.GlobalMenuController.instance == null;
         group.Alpha = shown ? 1f : 0f;
         group.BlocksRaycasts = shown;
     }

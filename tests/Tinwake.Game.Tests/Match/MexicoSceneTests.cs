@@ -48,13 +48,14 @@ public class MexicoSceneTests : MatchTest
         Assert.Equal(pool.explosion_large_amount, pool.explosion_large_pool.Count);
         Assert.All(pool.sparks_pool, o => Assert.NotNull(o.GetComponent<ParticlePlayer>()));
 
-        // The match's display, and none of the menus' screens.
+        // The match's display, the armory and settings screens a match opens over itself, and no collection.
         var screens = One<Instantiator>();
-        Assert.True(screens.instantiateGame);
-        Assert.False(screens.instantiateArmory || screens.instantiateCollection || screens.instantiateSettings);
+        Assert.True(screens.instantiateGame && screens.instantiateArmory && screens.instantiateSettings);
+        Assert.False(screens.instantiateCollection);
         Assert.True(screens.game is { IsAlive: true });
         Assert.Equal(Instantiator.GameName, screens.game!.Name);
-        Assert.Null(screens.armory ?? screens.collection ?? screens.settings);
+        Assert.True(screens.armory is { IsAlive: true } && screens.settings is { IsAlive: true });
+        Assert.Null(screens.collection);
         Assert.Same(screens.game, One<UIController>().GameObject);
     }
 

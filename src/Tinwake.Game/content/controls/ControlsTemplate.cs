@@ -35,6 +35,9 @@ public static class ControlsTemplate
         var canvas = Canvas.Create(world, Name);
         canvas.SortOrder = SortOrder;
         canvas.GameObject.Layer = Layers.UI;
+        // The player's controls as one group, faded by the global interface controller.
+        canvas.GameObject.Tag = Game.Menus.GlobalUIController.playerUITag;
+        canvas.GameObject.AddComponent<CanvasGroup>();
         var root = canvas.RectTransform;
 
         var layer = RectTransform.Create("controls_layer", root).Stretch();

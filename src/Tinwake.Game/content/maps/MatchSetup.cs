@@ -57,8 +57,11 @@ internal static class MatchSetup
         pool.explosion_large_grow = true;
         PickupsSetup.FillPool(pool);
 
-        // The screens the map offers are switched on by the map itself (its match display); menus come later.
-        new GameObject("instantiator").AddComponent<Instantiator>();
+        // The screens the map offers: the armory and settings here, the match display by the map itself.
+        var screens = new GameObject("instantiator").AddComponent<Instantiator>();
+        screens.instantiateArmory = true;
+        screens.instantiateSettings = true;
+        Menus.MenuOverlays.Build(screens.World);
         new GameObject("match over prompt").AddComponent<MatchOverPrompt>();
 
         var camera = new GameObject("overview camera") { Tag = CameraController.SceneCamTag };

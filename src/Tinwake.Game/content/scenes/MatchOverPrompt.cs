@@ -8,7 +8,7 @@ namespace Tinwake.Game.Content;
 
 /// <summary>
 /// Until the game-over screens exist: a few seconds after the match ends, says so and offers the way back to
-/// the title (Enter, or a gamepad's A; Start and Esc keep pausing).
+/// the menu (Enter, or a gamepad's A; Start and Esc keep pausing).
 /// </summary>
 public sealed class MatchOverPrompt : Component
 {
@@ -52,14 +52,14 @@ public sealed class MatchOverPrompt : Component
         var input = World.Input;
         if (input.WasPressed(Key.Enter) || Pad(input, GamepadButton.South))
         {
-            World.Scenes.Load(PlaceholderMenuScene.Name);
+            World.Scenes.Load(List.menuSceneName);
         }
     }
 
     private void Ended(Global.GameoverState state)
     {
         heading!.Text = state is Global.GameoverState.survival_win ? "YOU HELD THE RUINS" : "GAME OVER";
-        hint!.Text = "Press Enter to go back to the title";
+        hint!.Text = "Press Enter to go back to the menu";
         showAt = World.Time.Now + delay;
     }
 

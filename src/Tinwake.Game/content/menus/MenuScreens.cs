@@ -1,0 +1,140 @@
+using System.Numerics;
+using Tinwake.Engine.Scenes;
+using Tinwake.Engine.UI;
+using Tinwake.Game.Core;
+using Tinwake.Game.Menus;
+using Tinwake.Game.Weapons;
+
+namespace Tinwake.Game.Content.Menus;
+
+/// <summary>
+/// The top-level screens a scene's <see cref="Instantiator"/> makes by template name: the armory, the collection
+/// and the settings screen. How a screen plugs in: register a template under <see cref="Instantiator.ArmoryName"/>,
+/// <see cref="Instantiator.CollectionName"/> or <see cref="Instantiator.SettingsName"/> that builds a screen canvas
+/// (sort order 30 keeps it over the menu) whose root carries the matching tag of <see cref="GlobalUIController"/>
+/// and a <see cref="NavigationScope"/> whose Cancel, like the screen's own Back button, clears the screen's flag
+/// in <see cref="Global"/>. <see cref="RegisterMissing"/> runs last and fills a name nobody registered with a
+/// screen that says it is not here yet, so every button of the menu leads somewhere and back.
+/// </summary>
+public static class MenuScreens
+{
+    private static readonly Vector2 topLeft = new(0f, 1f);
+    private static readonly Vector2 bottomLeft = Vector2.Zero;
+    private static readonly Vector2 centre = new(0.5f);
+
+    /// <summary>Registers the collection, and the stand-ins of the armory and settings screens unless they are registered already.</summary>
+    public static void RegisterMissing(GameWorld world)
+    {
+        if (!world.Templates.Contains(Instantiator.CollectionName))
+        {
+            world.Templates.Register(Instantiator.CollectionName, () => Collection(world));
+        }
+        if (!world.Templates.Contains(Instantiator.ArmoryName))
+        {
+            world.Templates.Register(Instantiator.ArmoryName, () => ArmoryStandIn(world));
+        }
+        if (!world.Templates.Contains(Instantiator.SettingsName))
+        {
+            world.Templates.Register(Instantiator.SettingsName, () => SettingsStandIn(world));
+        }
+    }
+
+    /// <summary>A top-level screen: canvas, tag, group, and its screen for the keyboard and gamepad with its way back.</summary>
+    public static (RectTransform Root, NavigationScope Scope) TopLevel(GameWorld world, string name, string tag, Action close)
+    {
+        var canvas = Canvas.Create(world, name);
+        canvas.SortOrder = MenuTuning.ScreenSortOrder;
+        canvas.GameObject.Tag = tag;
+        canvas.GameObject.Layer = Layers.UI;
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var scope = canvas.GameObject.AddComponent<NavigationScope>();
+        scope.Cancel += close;
+        return (canvas.RectTransform, scope);
+    }
+
+    private static GameObject Collection(GameWorld world)
+    {
+        var (root, scope) = TopLevel(world, Instantiator.CollectionName, GlobalUIController.collectionUITag, static () => Global.collectionOpen = false);
+        var controller = root.GameObject.AddComponent<CollectionController>();
+        var panel = MenuStyle.Panel(root, "panel", centre, new Vector2(0f, -24f), new Vector2(1160f, 560f));
+        var p = panel.RectTransform;
+        MenuStyle.Label(p, "COLLECTION", 32f, topLeft, new Vector2(30f, -20f), new Vector2(600f, 46f), bold: true, name: "title");
+        Column(p, "WEAPONS", 30f, 330f);
+        controller.weaponsText = MenuStyle.Label(p, "", 17f, topLeft, new Vector2(30f, -116f), new Vector2(330f, 360f), TextAnchor.UpperLeft, name: "weapons");
+        Column(p, "SIGHTS", 390f, 230f);
+        controller.sightsText = MenuStyle.Label(p, "", 17f, topLeft, new Vector2(390f, -116f), new Vector2(230f, 360f), TextAnchor.UpperLeft, name: "sights");
+        Column(p, "RECORDS", 650f, 480f);
+        controller.recordsText = MenuStyle.Label(p, "", 15f, topLeft, new Vector2(650f, -116f), new Vector2(490f, 360f), TextAnchor.UpperLeft, color: MenuTuning.Muted, name: "records");
+        var back = MenuStyle.Button(p, "BACK", bottomLeft, new Vector2(30f, 24f), new Vector2(200f, 52f));
+        back.Click += controller.CloseCollection;
+        scope.DefaultSelection = back;
+        return root.GameObject;
+    }
+
+    private static void Column(RectTransform panel, string title, float x, float width)
+    {
+        MenuStyle.Label(panel, title, 19f, topLeft, new Vector2(x, -80f), new Vector2(width, 28f), bold: true, color: MenuTuning.Accent, name: title.ToLowerInvariant() + " title");
+    }
+
+    // Until the armory exists: it says so, and in the menu it lets the player pick the starting weapon from those owned.
+    private static GameObject ArmoryStandIn(GameWorld world)
+    {
+        var (root, scope) = TopLevel(world, Instantiator.ArmoryName, GlobalUIController.armoryUITag, static () => Global.armoryOpen = false);
+        var panel = MenuStyle.Panel(root, "panel", centre, new Vector2(0f, -24f), new Vector2(900f, 440f));
+        var p = panel.RectTransform;
+        MenuStyle.Label(p, "ARMORY", 32f, topLeft, new Vector2(30f, -20f), new Vector2(600f, 46f), bold: true, name: "title");
+        MenuStyle.Label(p, "The armory is not here yet: weapons cannot be bought or upgraded.", 19f, topLeft, new Vector2(30f, -76f), new Vector2(840f, 30f), color: MenuTuning.Muted, name: "not yet");
+        var inMenu = world.Scenes.ActiveSceneName == List.menuSceneName;
+        Selectable? first = null;
+        if (inMenu)
+        {
+            MenuStyle.Label(p, "STARTING WEAPON", 19f, topLeft, new Vector2(30f, -126f), new Vector2(600f, 28f), bold: true, color: MenuTuning.Accent, name: "starting title");
+            var current = MenuStyle.Label(p, "", 18f, topLeft, new Vector2(30f, -158f), new Vector2(840f, 28f), name: "starting weapon");
+            ShowStarting(current);
+            var column = 0;
+            foreach (var weapon in Inventory.weapons)
+            {
+                if (!CreditsWallet.IsOwned(weapon.sku))
+                {
+                    continue;
+                }
+                var w = weapon;
+                var b = MenuStyle.Button(p, w.name, topLeft, new Vector2(30f + (column % 4 * 212f), -200f - (column / 4 * 64f)), new Vector2(200f, 52f), name: "equip " + w.name);
+                b.Click += () =>
+                {
+                    Prefs.SetString(List.startingWeaponKey, w.sku);
+                    MessageController.current?.AddMessage(w.name + " equipped as starting weapon!");
+                    ShowStarting(current);
+                };
+                first ??= b;
+                column++;
+            }
+        }
+        var back = MenuStyle.Button(p, "BACK", bottomLeft, new Vector2(30f, 24f), new Vector2(200f, 52f));
+        back.Click += static () => Global.armoryOpen = false;
+        scope.DefaultSelection = first ?? back;
+        return root.GameObject;
+    }
+
+    private static void ShowStarting(Text label)
+    {
+        var weapon = Inventory.GetWeapon(Prefs.GetString(List.startingWeaponKey));
+        label.Value = weapon != null && MenuController.HasStartingWeapon() ? "Now: " + weapon.name : "None chosen yet: pick one of your weapons below.";
+    }
+
+    private static GameObject SettingsStandIn(GameWorld world)
+    {
+        var (root, scope) = TopLevel(world, Instantiator.SettingsName, GlobalUIController.settingsUITag, Close);
+        var panel = MenuStyle.Panel(root, "panel", centre, Vector2.Zero, new Vector2(620f, 260f));
+        var p = panel.RectTransform;
+        MenuStyle.Label(p, "SETTINGS", 32f, topLeft, new Vector2(30f, -20f), new Vector2(560f, 46f), bold: true, name: "title");
+        MenuStyle.Label(p, "The settings screen is not here yet.", 19f, topLeft, new Vector2(30f, -84f), new Vector2(560f, 30f), color: MenuTuning.Muted, name: "not yet");
+        var back = MenuStyle.Button(p, "BACK", bottomLeft, new Vector2(30f, 26f), new Vector2(200f, 52f));
+        back.Click += Close;
+        scope.DefaultSelection = back;
+        return root.GameObject;
+
+        static void Close() => Global.settingsOpen = false;
+    }
+}

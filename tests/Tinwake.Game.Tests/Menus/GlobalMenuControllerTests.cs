@@ -1,0 +1,112 @@
+using Tinwake.Engine.Input;
+using Tinwake.Game.Content.Maps.Mexico;
+using Tinwake.Game.Core;
+using Tinwake.Game.Menus;
+using Tinwake.Game.Progression;
+
+namespace Tinwake.Game.Tests.Menus;
+
+/// <summary>The global menu: its pause, its Settings and Quit, and where it is offered.</summary>
+public sealed class GlobalMenuControllerTests : MenuTest
+{
+    [Fact]
+    public void In_the_menu_escape_opens_it_without_quit_and_a_screen_hides_its_button()
+    {
+        LoadMenu();
+        var menu = GlobalMenuController.instance!;
+        Assert.False(menu.quitButtonObject!.ActiveSelf);
+
+        Press(Key.Escape);
+        Assert.True(menu.menuOpen);
+        Assert.False(World.Window.QuitRequested);
+        Host.RunFor(0.5f);
+        Assert.Equal("SETTINGS", FocusedName);
+        Press(Key.Enter);
+        Assert.False(menu.menuOpen);
+        Assert.False(Global.gamePaused);
+        Assert.True(Global.settingsOpen);
+        Host.Step();
+        Assert.Equal(0f, menu.mainCanvasGroup!.Alpha);
+        Assert.False(menu.mainCanvasGroup.BlocksRaycasts);
+
+        // Escape on the settings screen goes back from it, and does not open the global menu.
+        Host.RunFor(0.5f);
+        Press(Key.Escape);
+        Assert.False(Global.settingsOpen);
+        Assert.False(menu.menuOpen);
+    }
+
+    [Fact]
+    public void In_a_match_it_pauses_the_game_clock_and_quit_banks_the_match_and_returns_to_the_menu()
+    {
+        OwnStartingWeapon();
+        Play();
+        Host.RunFor(11f);
+        var menu = GlobalMenuController.instance!;
+        Assert.True(menu.quitButtonObject!.ActiveSelf);
+        var score = ScoreController.instance!;
+        score.Score = 1500;
+        score.Xp = 300;
+        score.Credits = 40;
+        var credits = CreditsWallet.GetCredits();
+
+        Press(GamepadButton.Start);
+        Assert.True(menu.menuOpen && Global.gamePaused && GlobalUIController.instance!.globalMenuOpen);
+        var clock = ITime.gameTime;
+        Host.RunFor(2f);
+        Assert.Equal(clock, ITime.gameTime);
+        Press(GamepadButton.East);
+        Assert.False(menu.menuOpen || Global.gamePaused);
+        Host.RunFor(0.5f);
+        Assert.True(ITime.gameTime > clock);
+
+        menu.ToggleGlobalMenu();
+        var loading = false;
+        Events.loadSceneEvent += () => loading = true;
+        menu.Quit();
+        Assert.True(loading);
+        Assert.False(Global.gamePaused);
+        Host.Step();
+        Assert.Equal(List.menuSceneName, World.Scenes.ActiveSceneName);
+        Assert.Equal(1500, Prefs.GetInt(List.playerScoreKey));
+        Assert.Equal(300, Prefs.GetInt(List.playerXpKey));
+        Assert.Equal(credits + 40, CreditsWallet.GetCredits());
+        Assert.Equal(1500, Prefs.GetInt(Map.mexico.RecordKey(List.highscoreSurvivalScoreKey)));
+        // Quit is not a finished match: no completion, no times played.
+        Assert.Equal(0, Prefs.GetInt(List.timesPlayedKey));
+        Assert.False(Prefs.GetBool(Map.mexico.RecordKey(List.highscoreSurvivalCompleteKey)));
+    }
+
+    [Fact]
+    public void Quit_after_game_over_does_not_bank_the_match_a_second_time()
+    {
+        OwnStartingWeapon();
+        Play();
+        Host.RunFor(11f);
+        ScoreController.instance!.Score = 700;
+        Events.TryGameover(Global.GameoverState.survival_loss);
+        Host.Step();
+        Assert.Equal(700, Prefs.GetInt(List.playerScoreKey));
+
+        var menu = GlobalMenuController.instance!;
+        menu.ToggleGlobalMenu();
+        menu.Quit();
+        Host.Step();
+        Assert.Equal(List.menuSceneName, World.Scenes.ActiveSceneName);
+        Assert.Equal(700, Prefs.GetInt(List.playerScoreKey));
+    }
+
+    [Fact]
+    public void Losing_the_window_mid_fight_opens_the_global_menu()
+    {
+        OwnStartingWeapon();
+        Play();
+        Host.RunFor(11f);
+        Assert.True(World.Window.MouseCaptured);
+        Host.Null.NullWindow.IsFocused = false;
+        Host.Step();
+        Assert.True(GlobalMenuController.instance!.menuOpen);
+        Assert.True(Global.gamePaused);
+        Assert.Equal(MexicoScene.Name, World.Scenes.ActiveSceneName);
+    }
+}
