@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 namespace Tinwake.CloudServer.Bench;
 
 /// <summary>What to run and how hard; every loop is bounded by these.</summary>
-internal sealed record BenchOptions(int Clients, double Seconds, int Rate, string[] Backends, string[] Scenarios)
+internal sealed record BenchOptions(int Clients, double Seconds, int Rate, string[] Backends, string[] Scenarios, string ServerDll)
 {
     public static readonly string[] AllScenarios = ["closed", "paced", "one-account", "flood", "kill"];
 
@@ -25,6 +25,7 @@ internal sealed record BenchOptions(int Clients, double Seconds, int Rate, strin
         var rate = 5000;
         var backends = new List<string>();
         var scenarios = new List<string>();
+        var serverDll = Path.Combine(AppContext.BaseDirectory, "Tinwake.CloudServer.dll");
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -38,6 +39,10 @@ internal sealed record BenchOptions(int Clients, double Seconds, int Rate, strin
                 case "--rate":
                     rate = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--server":
+                    // Another build of the server (an older commit's, say) to compare in the same conditions.
+                    serverDll = Path.GetFullPath(args[++i]);
+                    break;
                 case "sqlite":
                     backends.Add("Sqlite");
                     break;
@@ -48,7 +53,7 @@ internal sealed record BenchOptions(int Clients, double Seconds, int Rate, strin
                     scenarios.Add(name);
                     break;
                 default:
-                    throw new ArgumentException($"Unknown argument '{args[i]}'. Use sqlite, postgres, {string.Join(", ", AllScenarios)}, --clients N, --seconds S, --rate R.");
+                    throw new ArgumentException($"Unknown argument '{args[i]}'. Use sqlite, postgres, {string.Join(", ", AllScenarios)}, --clients N, --seconds S, --rate R, --server PATH.dll.");
             }
         }
 
@@ -66,6 +71,11 @@ internal sealed record BenchOptions(int Clients, double Seconds, int Rate, strin
             }
         }
 
-        return new BenchOptions(clients, seconds, rate, [.. backends], scenarios.Count == 0 ? AllScenarios : [.. scenarios]);
+        if (!File.Exists(serverDll))
+        {
+            throw new ArgumentException($"No server at {serverDll}.");
+        }
+
+        return new BenchOptions(clients, seconds, rate, [.. backends], scenarios.Count == 0 ? AllScenarios : [.. scenarios], serverDll);
     }
 }

@@ -9,7 +9,7 @@ internal static class ClosedLoop
     public static async Task RunAsync(BenchOptions options, string backend, TextWriter output)
     {
         await using var database = await BenchDatabase.CreateAsync(backend);
-        await using var server = await ServerProcess.StartAsync(database, BenchOptions.ServerSettings());
+        await using var server = await ServerProcess.StartAsync(options.ServerDll, database, BenchOptions.ServerSettings());
         using var client = new CloudClient(server.Address);
         var tokens = await Accounts.LoginDevicesAsync(client, options.Clients, "closed");
 

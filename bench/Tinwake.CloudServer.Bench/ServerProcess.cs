@@ -20,7 +20,7 @@ internal sealed class ServerProcess : IAsyncDisposable
 
     public Uri Address { get; }
 
-    public static async Task<ServerProcess> StartAsync(BenchDatabase database, IReadOnlyDictionary<string, string> settings, int? port = null)
+    public static async Task<ServerProcess> StartAsync(string serverDll, BenchDatabase database, IReadOnlyDictionary<string, string> settings, int? port = null)
     {
         var chosenPort = port ?? FreePort();
         var address = new Uri($"http://127.0.0.1:{chosenPort}");
@@ -29,9 +29,9 @@ internal sealed class ServerProcess : IAsyncDisposable
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = Path.GetDirectoryName(serverDll)!,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tinwake.CloudServer.dll"));
+        start.ArgumentList.Add(serverDll);
         start.ArgumentList.Add($"--urls={address}");
         start.Environment["ASPNETCORE_ENVIRONMENT"] = "Production";
         start.Environment["Logging__LogLevel__Default"] = "Warning";
@@ -51,6 +51,11 @@ internal sealed class ServerProcess : IAsyncDisposable
                 lock (errors)
                 {
                     errors.AppendLine(line.Data);
+                }
+
+                if (Environment.GetEnvironmentVariable("TINWAKE_BENCH_SERVER_LOG") == "1")
+                {
+                    Console.Error.WriteLine("server: " + line.Data);
                 }
             }
         };
