@@ -69,7 +69,7 @@ public static partial class CloudServerApp
     {
         services.AddSingleton(options);
         services.TryAddSingleton(TimeProvider.System);
-        services.AddSingleton(_ => Database.Create(options.Storage));
+        services.AddSingleton(provider => Database.Create(options.Storage, provider.GetRequiredService<ILoggerFactory>()));
         services.AddSingleton<InputValidator>();
         services.AddSingleton<PasswordHasher>();
         services.AddSingleton<RateLimiter>();

@@ -29,32 +29,33 @@ public sealed partial class AccountService(
         var deviceKey = Digests.Sha256Hex(validator.RequireDeviceId(request.DeviceId));
         await rateLimiter.CountAttemptAsync(clientAddress, $"device:{titleId}:{deviceKey}", cancellationToken);
 
-        await using var transaction = await database.BeginWriteAsync(cancellationToken);
-        bool created;
-        using (var insert = transaction.Command("""
-            INSERT INTO accounts (id, title_id, device_key, data_version, created_at)
-            VALUES (@id, @title, @device, 0, @now)
-            ON CONFLICT (title_id, device_key) DO NOTHING
-            """)
-            .With("@id", AccountIds.Create())
-            .With("@title", titleId)
-            .With("@device", deviceKey)
-            .With("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()))
+        var (accountId, created, session) = await database.WriteAsync(async (transaction, token) =>
         {
-            created = await insert.ExecuteNonQueryAsync(cancellationToken) == 1;
-        }
+            bool created;
+            using (var insert = transaction.Command("""
+                INSERT INTO accounts (id, title_id, device_key, data_version, created_at)
+                VALUES (@id, @title, @device, 0, @now)
+                ON CONFLICT (title_id, device_key) DO NOTHING
+                """)
+                .With("@id", AccountIds.Create())
+                .With("@title", titleId)
+                .With("@device", deviceKey)
+                .With("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()))
+            {
+                created = await insert.ExecuteNonQueryAsync(token) == 1;
+            }
 
-        string accountId;
-        using (var find = transaction.Command("SELECT id FROM accounts WHERE title_id = @title AND device_key = @device")
-            .With("@title", titleId)
-            .With("@device", deviceKey))
-        {
-            accountId = await find.ExecuteScalarAsync(cancellationToken) as string
-                ?? throw new InvalidOperationException("A device account vanished inside its own transaction.");
-        }
+            string accountId;
+            using (var find = transaction.Command("SELECT id FROM accounts WHERE title_id = @title AND device_key = @device")
+                .With("@title", titleId)
+                .With("@device", deviceKey))
+            {
+                accountId = await find.ExecuteScalarAsync(token) as string
+                    ?? throw new InvalidOperationException("A device account vanished inside its own transaction.");
+            }
 
-        var session = await sessions.IssueAsync(transaction, accountId, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+            return (accountId, created, await sessions.IssueAsync(transaction, accountId, token));
+        }, cancellationToken);
         if (created)
         {
             LogDeviceAccountCreated(accountId);
@@ -76,27 +77,28 @@ public sealed partial class AccountService(
         var passwordHash = hasher.Hash(password);
         var accountId = AccountIds.Create();
 
-        await using var transaction = await database.BeginWriteAsync(cancellationToken);
-        using (var insert = transaction.Command("""
-            INSERT INTO accounts (id, title_id, user_name, user_name_key, password_hash, data_version, created_at)
-            VALUES (@id, @title, @name, @nameKey, @hash, 0, @now)
-            ON CONFLICT (title_id, user_name_key) DO NOTHING
-            """)
-            .With("@id", accountId)
-            .With("@title", titleId)
-            .With("@name", userName)
-            .With("@nameKey", nameKey)
-            .With("@hash", passwordHash)
-            .With("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()))
+        var session = await database.WriteAsync(async (transaction, token) =>
         {
-            if (await insert.ExecuteNonQueryAsync(cancellationToken) == 0)
+            using (var insert = transaction.Command("""
+                INSERT INTO accounts (id, title_id, user_name, user_name_key, password_hash, data_version, created_at)
+                VALUES (@id, @title, @name, @nameKey, @hash, 0, @now)
+                ON CONFLICT (title_id, user_name_key) DO NOTHING
+                """)
+                .With("@id", accountId)
+                .With("@title", titleId)
+                .With("@name", userName)
+                .With("@nameKey", nameKey)
+                .With("@hash", passwordHash)
+                .With("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()))
             {
-                throw new CloudError(ErrorCode.UserNameTaken);
+                if (await insert.ExecuteNonQueryAsync(token) == 0)
+                {
+                    throw new CloudError(ErrorCode.UserNameTaken);
+                }
             }
-        }
 
-        var session = await sessions.IssueAsync(transaction, accountId, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+            return await sessions.IssueAsync(transaction, accountId, token);
+        }, cancellationToken);
         LogAccountRegistered(accountId);
         return new LoginResponse(accountId, userName, true, session.Token, session.ExpiresAt);
     }
@@ -134,9 +136,7 @@ public sealed partial class AccountService(
             throw new CloudError(ErrorCode.WrongPassword);
         }
 
-        await using var transaction = await database.BeginWriteAsync(cancellationToken);
-        var session = await sessions.IssueAsync(transaction, accountId, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+        var session = await database.WriteAsync((transaction, token) => sessions.IssueAsync(transaction, accountId, token), cancellationToken);
         return new LoginResponse(accountId, storedName, false, session.Token, session.ExpiresAt);
     }
 

@@ -46,6 +46,9 @@ public static class CloudOptionsLoader
         Require(storage.Provider != StorageProvider.Postgres || !string.IsNullOrWhiteSpace(storage.ConnectionString),
             "Cloud:Storage:ConnectionString is required when Cloud:Storage:Provider is Postgres.");
 
+        Require(storage.BusyTimeout >= TimeSpan.FromMilliseconds(100) && storage.BusyTimeout <= TimeSpan.FromMinutes(1),
+            "Cloud:Storage:BusyTimeout must be 100 milliseconds to 1 minute.");
+
         var security = options.Security;
         Require(security.PasswordIterations >= 1, "Cloud:Security:PasswordIterations must be at least 1.");
         Require(security.SessionLifetime > TimeSpan.Zero && security.SessionLifetime <= TimeSpan.FromDays(365),

@@ -10,19 +10,20 @@ public sealed class Housekeeping(Database database, CloudOptions options, TimePr
     {
         var nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var windowMs = (long)options.RateLimit.Window.TotalMilliseconds;
-        await using var transaction = await database.BeginWriteAsync(cancellationToken);
-        int removed;
-        using (var sessions = transaction.Command("DELETE FROM sessions WHERE expires_at <= @now").With("@now", nowMs))
+        return await database.WriteAsync(async (transaction, token) =>
         {
-            removed = await sessions.ExecuteNonQueryAsync(cancellationToken);
-        }
+            int removed;
+            using (var sessions = transaction.Command("DELETE FROM sessions WHERE expires_at <= @now").With("@now", nowMs))
+            {
+                removed = await sessions.ExecuteNonQueryAsync(token);
+            }
 
-        using (var counters = transaction.Command("DELETE FROM rate_limits WHERE window_start < @oldest").With("@oldest", nowMs - windowMs))
-        {
-            removed += await counters.ExecuteNonQueryAsync(cancellationToken);
-        }
+            using (var counters = transaction.Command("DELETE FROM rate_limits WHERE window_start < @oldest").With("@oldest", nowMs - windowMs))
+            {
+                removed += await counters.ExecuteNonQueryAsync(token);
+            }
 
-        await transaction.CommitAsync(cancellationToken);
-        return removed;
+            return removed;
+        }, cancellationToken);
     }
 }

@@ -26,14 +26,9 @@ public sealed class RateLimiter(Database database, CloudOptions options, TimePro
         var nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var windowStart = nowMs - (nowMs % windowMs);
 
-        long addressHits;
-        long accountHits;
-        await using (var transaction = await database.BeginWriteAsync(cancellationToken))
-        {
-            addressHits = await HitAsync(transaction, "address:" + clientAddress, windowStart, cancellationToken);
-            accountHits = await HitAsync(transaction, "account:" + accountBucket, windowStart, cancellationToken);
-            await transaction.CommitAsync(cancellationToken);
-        }
+        var (addressHits, accountHits) = await database.WriteAsync(async (transaction, token) =>
+            (await HitAsync(transaction, "address:" + clientAddress, windowStart, token),
+             await HitAsync(transaction, "account:" + accountBucket, windowStart, token)), cancellationToken);
 
         if (addressHits > limits.PerAddress || accountHits > limits.PerAccount)
         {

@@ -48,16 +48,12 @@ public sealed class SessionStore(Database database, CloudOptions options, TimePr
     public async Task RevokeAsync(string? authorization, CancellationToken cancellationToken)
     {
         var token = ReadBearer(authorization);
-        await using var transaction = await database.BeginWriteAsync(cancellationToken);
-        using var command = transaction.Command("DELETE FROM sessions WHERE token_hash = @hash")
-            .With("@hash", SessionTokens.StorageKey(token));
-        var removed = await command.ExecuteNonQueryAsync(cancellationToken);
-        if (removed == 0)
+        await database.WriteAsync(async (transaction, cancel) =>
         {
-            throw new CloudError(ErrorCode.SessionInvalid);
-        }
-
-        await transaction.CommitAsync(cancellationToken);
+            using var command = transaction.Command("DELETE FROM sessions WHERE token_hash = @hash")
+                .With("@hash", SessionTokens.StorageKey(token));
+            return await command.ExecuteNonQueryAsync(cancel) > 0 ? true : throw new CloudError(ErrorCode.SessionInvalid);
+        }, cancellationToken);
     }
 
     private static string ReadBearer(string? authorization)

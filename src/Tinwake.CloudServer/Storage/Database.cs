@@ -17,6 +17,19 @@ public abstract class Database : IAsyncDisposable
     /// <summary>A transaction that already holds the right to write, so concurrent writers queue instead of failing.</summary>
     public abstract Task<WriteTransaction> BeginWriteAsync(CancellationToken cancellationToken);
 
+    /// <summary>
+    /// Runs <paramref name="work"/> in a write transaction and returns its result once that is committed.
+    /// A <see cref="Api.CloudError"/> (or any exception) thrown by the work undoes everything it wrote.
+    /// Work may share its transaction with other callers' work, so it touches only the database.
+    /// </summary>
+    public virtual async Task<T> WriteAsync<T>(Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken)
+    {
+        await using var transaction = await BeginWriteAsync(cancellationToken);
+        var result = await work(transaction, cancellationToken);
+        await transaction.CommitAsync(cancellationToken);
+        return result;
+    }
+
     /// <summary>Engine set-up that must run outside a transaction, once at start-up.</summary>
     public virtual Task PrepareAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
@@ -25,9 +38,9 @@ public abstract class Database : IAsyncDisposable
 
     public abstract ValueTask DisposeAsync();
 
-    public static Database Create(StorageOptions options) => options.Provider switch
+    public static Database Create(StorageOptions options, ILoggerFactory loggers) => options.Provider switch
     {
-        StorageProvider.Postgres => new PostgresDatabase(options.EffectiveConnectionString),
-        _ => new SqliteDatabase(options.EffectiveConnectionString),
+        StorageProvider.Postgres => new PostgresDatabase(options.EffectiveConnectionString, options.BusyTimeout),
+        _ => new SqliteDatabase(options.EffectiveConnectionString, options.BusyTimeout, loggers.CreateLogger<SqliteDatabase>()),
     };
 }

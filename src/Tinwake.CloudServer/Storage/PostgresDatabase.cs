@@ -8,13 +8,23 @@ namespace Tinwake.CloudServer.Storage;
 /// <summary>
 /// PostgreSQL through one pooled data source. Writers serialise per account on row locks
 /// (UPDATE ... RETURNING), so instances behind a load balancer need no coordination of their own.
+/// PostgreSQL already groups concurrent commits into shared WAL flushes, so each write is its own transaction.
 /// </summary>
-public sealed class PostgresDatabase(string connectionString) : Database
+public sealed class PostgresDatabase : Database
 {
     // Any fixed number shared by every instance of this server.
     private const long schemaLockKey = 0x54696e77616b65;
 
-    private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource dataSource;
+
+    public PostgresDatabase(string connectionString, TimeSpan busyTimeout)
+    {
+        // Waiting for a pooled connection and for a statement both end at the busy timeout, so a stuck
+        // database answers 503 in seconds rather than after the driver's defaults.
+        var seconds = (int)Math.Max(1, Math.Ceiling(busyTimeout.TotalSeconds));
+        var builder = new NpgsqlConnectionStringBuilder(connectionString) { CommandTimeout = seconds, Timeout = seconds };
+        dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
+    }
 
     public override StorageProvider Provider => StorageProvider.Postgres;
 

@@ -1,36 +1,49 @@
 using System.Data;
 using System.Data.Common;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tinwake.CloudServer.Api;
 using Tinwake.CloudServer.Configuration;
 
 namespace Tinwake.CloudServer.Storage;
 
 /// <summary>
 /// A SQLite file in WAL mode: readers never wait for the writer. SQLite admits one writer at a time, so
-/// writes in this process queue on a gate rather than spinning on the busy handler; BEGIN IMMEDIATE and
-/// a busy timeout cover another process writing the same file.
+/// the writes of this process go through one <see cref="GroupCommitter"/>, which commits many in one
+/// transaction and fsyncs once for all of them (synchronous = FULL: an acknowledged write survives a
+/// crash of the machine, not only of the process). BEGIN IMMEDIATE and the busy timeout cover another
+/// process writing the same file.
 /// </summary>
 public sealed class SqliteDatabase : Database
 {
-    private const int busyTimeoutMilliseconds = 10_000;
-
     private readonly string connectionString;
+    private readonly string pragmas;
+    private readonly TimeSpan busyTimeout;
     private readonly SemaphoreSlim writeGate = new(1, 1);
+    private readonly GroupCommitter committer;
+    private readonly WalCheckpointer checkpointer;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, string> configured = [];
 
-    public SqliteDatabase(string connectionString)
+    public SqliteDatabase(string connectionString, TimeSpan busyTimeout, ILogger logger)
     {
-        var builder = new SqliteConnectionStringBuilder(connectionString);
+        this.busyTimeout = busyTimeout;
+        var builder = new SqliteConnectionStringBuilder(connectionString)
+        {
+            // The driver retries a busy database on its own until this many seconds have passed; without
+            // it a write waited out the busy timeout and then the driver's 30 s as well.
+            DefaultTimeout = (int)Math.Max(1, Math.Ceiling(busyTimeout.TotalSeconds)),
+        };
         var path = builder.DataSource;
         if (path.Length > 0 && path != ":memory:" && builder.Mode != SqliteOpenMode.Memory)
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            DatabaseFile.CreateOwnerOnly(Path.GetFullPath(path));
         }
 
         this.connectionString = builder.ToString();
+        pragmas = string.Create(CultureInfo.InvariantCulture,
+            $"PRAGMA busy_timeout = {(long)busyTimeout.TotalMilliseconds}; PRAGMA foreign_keys = ON; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 0;");
+        checkpointer = new WalCheckpointer(OpenAsync, logger);
+        committer = new GroupCommitter(BeginWriteAsync, busyTimeout, checkpointer.Committed, logger);
     }
 
     public override StorageProvider Provider => StorageProvider.Sqlite;
@@ -41,8 +54,14 @@ public sealed class SqliteDatabase : Database
         try
         {
             await connection.OpenAsync(cancellationToken);
-            using var pragmas = connection.Sql($"PRAGMA busy_timeout = {busyTimeoutMilliseconds}; PRAGMA foreign_keys = ON;");
-            await pragmas.ExecuteNonQueryAsync(cancellationToken);
+            // Settings belong to the underlying handle, which the pool hands out again: set them once.
+            if (!configured.TryGetValue(connection.Handle!, out _))
+            {
+                using var setup = connection.Sql(pragmas);
+                await setup.ExecuteNonQueryAsync(cancellationToken);
+                configured.AddOrUpdate(connection.Handle!, pragmas);
+            }
+
             return connection;
         }
         catch
@@ -54,14 +73,18 @@ public sealed class SqliteDatabase : Database
 
     public override async Task<WriteTransaction> BeginWriteAsync(CancellationToken cancellationToken)
     {
-        await writeGate.WaitAsync(cancellationToken);
+        if (!await writeGate.WaitAsync(busyTimeout, cancellationToken))
+        {
+            throw new CloudError(ErrorCode.ServiceUnavailable);
+        }
+
         var release = new GateRelease(writeGate);
         DbConnection? connection = null;
         try
         {
             connection = await OpenAsync(cancellationToken);
             var transaction = ((SqliteConnection)connection).BeginTransaction(IsolationLevel.Serializable, deferred: false);
-            return new WriteTransaction(connection, transaction, release);
+            return new WriteTransaction(connection, transaction, release, reuseCommands: true);
         }
         catch
         {
@@ -75,6 +98,9 @@ public sealed class SqliteDatabase : Database
         }
     }
 
+    public override Task<T> WriteAsync<T>(Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken) =>
+        committer.WriteAsync(work, cancellationToken);
+
     public override async Task PrepareAsync(CancellationToken cancellationToken)
     {
         await using var connection = await OpenAsync(cancellationToken);
@@ -82,8 +108,11 @@ public sealed class SqliteDatabase : Database
         await wal.ExecuteNonQueryAsync(cancellationToken);
     }
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
+        await committer.DisposeAsync();
+        await checkpointer.DisposeAsync();
+
         // Pooled handles would keep the file open (and a temp folder undeletable) after shutdown.
         using (var connection = new SqliteConnection(connectionString))
         {
@@ -91,7 +120,6 @@ public sealed class SqliteDatabase : Database
         }
 
         writeGate.Dispose();
-        return ValueTask.CompletedTask;
     }
 
     private sealed class GateRelease(SemaphoreSlim gate) : IDisposable

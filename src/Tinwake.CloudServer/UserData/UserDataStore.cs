@@ -55,18 +55,18 @@ public sealed class UserDataStore(Database database, CloudOptions options)
     /// </summary>
     public async Task<long> UpdateAsync(string accountId, IReadOnlyDictionary<string, string> records, long? expectedVersion, CancellationToken cancellationToken)
     {
-        await using var transaction = await database.BeginWriteAsync(cancellationToken);
-
-        var version = await RaiseVersionAsync(transaction, accountId, expectedVersion, cancellationToken);
-        if (records.Count > 0)
+        return await database.WriteAsync(async (transaction, token) =>
         {
-            await RequireRoomAsync(transaction, accountId, records, cancellationToken);
-            using var upsert = BuildUpsert(transaction, accountId, records, version);
-            await upsert.ExecuteNonQueryAsync(cancellationToken);
-        }
+            var version = await RaiseVersionAsync(transaction, accountId, expectedVersion, token);
+            if (records.Count > 0)
+            {
+                await RequireRoomAsync(transaction, accountId, records, token);
+                using var upsert = BuildUpsert(transaction, accountId, records, version);
+                await upsert.ExecuteNonQueryAsync(token);
+            }
 
-        await transaction.CommitAsync(cancellationToken);
-        return version;
+            return version;
+        }, cancellationToken);
     }
 
     // Raising the version first takes the account's row lock, so the check and the raise are one step.
