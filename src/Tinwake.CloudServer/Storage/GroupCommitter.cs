@@ -7,8 +7,8 @@ namespace Tinwake.CloudServer.Storage;
 /// <summary>
 /// SQLite's one writer, shared: writes queue here and one loop runs whatever has gathered (the writes that
 /// arrived while the previous commit was going to disk) in one transaction, each under its own savepoint,
-/// then commits once and only then answers each caller. A refused write is rolled back to its savepoint
-/// and answered at once; the others still commit. Nothing is acknowledged before it is durable.
+/// then commits once and only then answers each caller. A refused write is rolled back to its savepoint;
+/// the others still commit. Nothing is acknowledged before it is durable.
 /// </summary>
 internal sealed partial class GroupCommitter : IAsyncDisposable
 {
@@ -49,18 +49,16 @@ internal sealed partial class GroupCommitter : IAsyncDisposable
     private async Task RunAsync()
     {
         var batch = new List<PendingWrite>(maxBatch);
-        var done = new List<PendingWrite>(maxBatch);
         while (await queue.Reader.WaitToReadAsync())
         {
             batch.Clear();
-            done.Clear();
             WriteTransaction? transaction = null;
             try
             {
                 // Take the write first: whatever queues while it is awaited joins this batch.
                 transaction = await begin(CancellationToken.None);
                 Gather(batch);
-                await RunBatchAsync(transaction, batch, done);
+                await RunBatchAsync(transaction, batch);
             }
             catch (Exception error)
             {
@@ -73,7 +71,7 @@ internal sealed partial class GroupCommitter : IAsyncDisposable
                 LogBatchFailed(error, batch.Count);
                 foreach (var pending in batch)
                 {
-                    pending.Fail(error);
+                    pending.Fail(pending.Refusal ?? error);
                 }
 
                 continue;
@@ -87,9 +85,9 @@ internal sealed partial class GroupCommitter : IAsyncDisposable
             }
 
             committed();
-            foreach (var pending in done)
+            foreach (var pending in batch)
             {
-                pending.Acknowledge();
+                pending.Answer();
             }
         }
     }
@@ -114,7 +112,7 @@ internal sealed partial class GroupCommitter : IAsyncDisposable
         }
     }
 
-    private static async Task RunBatchAsync(WriteTransaction transaction, List<PendingWrite> batch, List<PendingWrite> done)
+    private static async Task RunBatchAsync(WriteTransaction transaction, List<PendingWrite> batch)
     {
         foreach (var pending in batch)
         {
@@ -128,7 +126,7 @@ internal sealed partial class GroupCommitter : IAsyncDisposable
                 // Refused (or failed) on its own: undo its writes only; the rest of the batch goes on.
                 // Should even that fail, the transaction is broken and the whole batch fails.
                 await transaction.RollbackToSaveAsync();
-                pending.Fail(error);
+                pending.Refusal = error;
                 continue;
             }
             finally
@@ -136,13 +134,9 @@ internal sealed partial class GroupCommitter : IAsyncDisposable
                 await transaction.ReleaseSaveAsync();
             }
 
-            done.Add(pending);
         }
 
-        if (done.Count > 0)
-        {
-            await transaction.CommitAsync(CancellationToken.None);
-        }
+        await transaction.CommitAsync(CancellationToken.None);
     }
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "A group commit of {Count} writes failed; none of them was stored.")]

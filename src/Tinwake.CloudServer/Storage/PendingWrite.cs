@@ -11,11 +11,17 @@ internal abstract class PendingWrite(CancellationToken cancellationToken, long q
     /// <summary>When it was queued, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
     public long QueuedAt { get; } = queuedAt;
 
-    /// <summary>Runs the work; a failure is kept for <see cref="Fail"/>, its writes undone by the caller's savepoint.</summary>
+    /// <summary>Why its own work failed (its writes already undone), or null when it succeeded.</summary>
+    public Exception? Refusal { get; set; }
+
+    /// <summary>Runs the work; a failure is thrown to the batch, which undoes its writes and keeps it as <see cref="Refusal"/>.</summary>
     public abstract Task RunAsync(WriteTransaction transaction);
 
-    /// <summary>Answers the caller with what its work returned; only after the commit.</summary>
-    public abstract void Acknowledge();
+    /// <summary>
+    /// Answers the caller once the batch is committed: with its result, or its own refusal. A refusal waits
+    /// for the commit too, so a client told 409 that reads again sees the write it lost to.
+    /// </summary>
+    public abstract void Answer();
 
     public abstract void Fail(Exception error);
 }
@@ -31,7 +37,17 @@ internal sealed class PendingWrite<T>(Func<WriteTransaction, CancellationToken, 
     // The caller's token is not passed on: one client going away must not break the others' transaction.
     public override async Task RunAsync(WriteTransaction transaction) => result = await work(transaction, CancellationToken.None);
 
-    public override void Acknowledge() => outcome.TrySetResult(result!);
+    public override void Answer()
+    {
+        if (Refusal is { } refusal)
+        {
+            outcome.TrySetException(refusal);
+        }
+        else
+        {
+            outcome.TrySetResult(result!);
+        }
+    }
 
     public override void Fail(Exception error) => outcome.TrySetException(error);
 }
