@@ -22,11 +22,26 @@ public class GameHost : IDisposable
 
     /// <summary>Creates a host over <paramref name="backend"/> with a world seeded by <paramref name="seed"/>.</summary>
     public GameHost(IPlatformBackend backend, int seed = 1)
+        : this(backend, new GameWorld(seed))
     {
+    }
+
+    /// <summary>Creates a host over <paramref name="backend"/> that runs <paramref name="world"/>, which no host runs yet, and makes it current.</summary>
+    /// <exception cref="InvalidOperationException">Another host runs the world already.</exception>
+    public GameHost(IPlatformBackend backend, GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.IsHosted)
+        {
+            throw new InvalidOperationException("A world runs in one host only.");
+        }
+        world.IsHosted = true;
         Backend = backend;
-        World = new GameWorld(seed);
+        World = world;
         World.Window = backend.Window;
         World.Time.FixedDeltaTime = FixedStep;
+        World.MakeCurrent();
         backend.Attach(World);
     }
 
@@ -108,6 +123,8 @@ public class GameHost : IDisposable
     {
         Quit();
         Backend.Dispose();
+        // A closed host's game must not answer for whatever runs on this thread next.
+        World.LeaveCurrent();
         GC.SuppressFinalize(this);
     }
 

@@ -1,3 +1,5 @@
+using Tinwake.Engine.Scenes;
+
 namespace Tinwake.Engine.Hosting;
 
 /// <summary>
@@ -12,6 +14,13 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Creates a headless host whose world is seeded by <paramref name="seed"/>.</summary>
     public HeadlessHost(int seed = 1)
         : base(new NullBackend(), seed)
+    {
+        World.RethrowComponentExceptions = true;
+    }
+
+    /// <summary>Creates a headless host that runs <paramref name="world"/>, which no host runs yet.</summary>
+    public HeadlessHost(GameWorld world)
+        : base(new NullBackend(), world)
     {
         World.RethrowComponentExceptions = true;
     }

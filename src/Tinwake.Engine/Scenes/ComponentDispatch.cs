@@ -51,6 +51,7 @@ internal sealed class ComponentDispatch(GameWorld world)
 
     public void Enable(Component c)
     {
+        world.MakeCurrent();
         Call(c, static x => x.OnEnable());
         if (c.IsDestroyed || !c.IsActiveAndEnabled)
         {
@@ -180,6 +181,7 @@ internal sealed class ComponentDispatch(GameWorld world)
 
     public void BroadcastPause(bool paused)
     {
+        world.MakeCurrent();
         foreach (var obj in world.Objects)
         {
             foreach (var c in obj.components)
@@ -194,6 +196,7 @@ internal sealed class ComponentDispatch(GameWorld world)
 
     public void BroadcastQuit()
     {
+        world.MakeCurrent();
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -209,6 +212,8 @@ internal sealed class ComponentDispatch(GameWorld world)
 
     private void Wake(Component c)
     {
+        // Component code finds its world's shared state through the current world.
+        world.MakeCurrent();
         c.state = ComponentState.Awake;
         Call(c, static x => x.Awake());
         if (!c.IsDestroyed && c.Enabled && c.GameObject.activeInHierarchy)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Input;
 using Tinwake.Engine.Mathematics;
@@ -15,10 +16,15 @@ public sealed class GameWorld
     [ThreadStatic]
     private static GameWorld? current;
 
+    private static int slotCount;
+
     private readonly List<GameObject> objects = new(1024);
     private readonly List<GameObject> destroyQueue = new(64);
     private readonly List<Component> componentDestroyQueue = new(16);
     private readonly List<IEngineSystem> systems = new(8);
+
+    // The world's own instances of WorldLocal<T> state, by slot.
+    private object?[] slots = new object?[32];
 
     /// <summary>Creates a world and makes it current on this thread.</summary>
     public GameWorld(int seed = 1)
@@ -67,6 +73,9 @@ public sealed class GameWorld
     /// <summary>When true (headless tests) an exception in a component propagates; otherwise it is logged and the frame goes on.</summary>
     public bool RethrowComponentExceptions { get; set; }
 
+    /// <summary>A host runs this world.</summary>
+    public bool IsHosted { get; internal set; }
+
     /// <summary>Every live object, in no particular order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
@@ -77,6 +86,32 @@ public sealed class GameWorld
 
     /// <summary>Makes this world current on the calling thread.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>No world is current on this thread any more, if this one was (its host has closed).</summary>
+    public void LeaveCurrent()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal static GameWorld RequireCurrent() => current ?? throw NoCurrentWorld();
+
+    internal static int ReserveSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal T GetSlot<T>(int slot)
+        where T : class, new()
+    {
+        var all = slots;
+        if ((uint)slot < (uint)all.Length && all[slot] is { } value)
+        {
+            // Only MakeSlot<T> fills this slot, and only with a T.
+            return Unsafe.As<T>(value);
+        }
+        return MakeSlot<T>(slot);
+    }
 
     /// <summary>Adds an engine system (physics, navigation, audio, particles).</summary>
     public void AddSystem(IEngineSystem system)
@@ -234,6 +269,22 @@ public sealed class GameWorld
             DestroyNow(destroyQueue[i]);
         }
         destroyQueue.Clear();
+    }
+
+    private static InvalidOperationException NoCurrentWorld() =>
+        new("No game world is current on this thread: create a host (or a GameWorld) first, or make one current.");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T MakeSlot<T>(int slot)
+        where T : class, new()
+    {
+        if (slot >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
+        }
+        var value = new T();
+        slots[slot] = value;
+        return value;
     }
 
     internal bool HandleComponentException(Component component, Exception e)

@@ -53,6 +53,7 @@ public sealed class SceneManager
             throw new KeyNotFoundException($"No scene named \"{name}\" is registered.");
         }
         pending = null;
+        world.MakeCurrent();
         var old = ActiveScene;
         if (old != null)
         {
