@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using Tinwake.Engine.Hosting;
+using Tinwake.Engine.Scenes;
 
 namespace Tinwake;
 
 /// <summary>The game loop without a window, at a steady 60 frames a second of game time, timed for real.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    /// <summary>Runs the frames; <paramref name="ended"/>, if given, then sees the world before it closes (the match it played).</summary>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors, Action<GameWorld>? ended = null)
     {
         using var host = new HeadlessHost();
         host.World.Log = errors.WriteLine;
@@ -38,6 +40,8 @@ internal static class HeadlessRun
         // The game hears of the quit (and banks a match being played) before the figures close the output.
         host.Quit();
         output.WriteLine(statistics.Describe($"Headless \"{options.Scene}\""));
+        host.World.MakeCurrent();
+        ended?.Invoke(host.World);
         return Launcher.Success;
     }
 }

@@ -1,4 +1,5 @@
 using Tinwake.Autoshot;
+using Tinwake.Engine.Scenes;
 
 namespace Tinwake;
 
@@ -9,7 +10,8 @@ internal static class Launcher
     public const int Failure = 1;
     public const int BadCommandLine = 2;
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>Runs what <paramref name="args"/> ask for; a headless run hands its world to <paramref name="ended"/> when its frames are done.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<GameWorld>? ended = null)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
@@ -23,7 +25,7 @@ internal static class Launcher
         {
             LaunchMode.Help => PrintUsage(output),
             LaunchMode.VerifyPng => VerifyPng(options.VerifyPngPath!, output, errors),
-            LaunchMode.Headless => HeadlessRun.Run(options, output, errors),
+            LaunchMode.Headless => HeadlessRun.Run(options, output, errors, ended),
             _ when options.Autoshot != null => AutoshotRun.Run(options, output, errors),
             _ => WindowRun.Run(options, output, errors),
         };

@@ -1,5 +1,4 @@
 using Tinwake.Game.Core;
-using Tinwake.Game.Player;
 
 namespace Tinwake.App.Tests;
 
@@ -61,17 +60,9 @@ public class AutoplayOptionTests
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        int code;
-        try
-        {
-            code = Launcher.Run(["--headless", "--map", "map_mexico", "--autoplay", "--frames", "960"], output, errors);
-        }
-        finally
-        {
-            // The run ends mid-fight with the pilot's trigger held: the next run in this process must not start firing.
-            Inputs.Fire = false;
-            Inputs.Horizontal = Inputs.Vertical = Inputs.MouseX = Inputs.MouseY = 0f;
-        }
+        var active = false;
+
+        var code = Launcher.Run(["--headless", "--map", "map_mexico", "--autoplay", "--frames", "960"], output, errors, _ => active = Global.playerActive);
 
         Assert.True(code == 0, errors.ToString());
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -79,6 +70,6 @@ public class AutoplayOptionTests
         Assert.True(lines.Any(l => l == "10.0 s  player in control"), output.ToString());
         Assert.Contains("15.0 s  round 1 started: 4 robots", lines);
         Assert.Matches(@"Headless ""map_mexico"": 960 frames", lines[^1]);
-        Assert.True(Global.playerActive);
+        Assert.True(active);
     }
 }

@@ -1,3 +1,4 @@
+using Tinwake.Engine.Scenes;
 using Tinwake.Engine.Storage;
 using Tinwake.Game.Core;
 using Tinwake.Game.Settings;
@@ -11,25 +12,32 @@ public class MatchRunTests
     [InlineData("defend", Global.GameMode.defend)]
     public void A_headless_match_plays_the_map_in_its_mode_past_the_opening(string mode, Global.GameMode expected)
     {
-        Global.mode = expected == Global.GameMode.defend ? Global.GameMode.survival : Global.GameMode.defend;
+        var played = Global.GameMode.endless;
+        var active = false;
 
-        var (code, output, errors) = Run("--headless", "--map", "map_mexico", "--mode", mode, "--frames", "660");
+        var (code, output, errors) = Run(["--headless", "--map", "map_mexico", "--mode", mode, "--frames", "660"], _ =>
+        {
+            played = Global.mode;
+            active = Global.playerActive;
+        });
 
         Assert.True(code == 0, errors);
         Assert.Matches(@"Headless ""map_mexico"": 660 frames", output);
-        Assert.Equal(expected, Global.mode);
-        Assert.True(Global.playerActive, "Eleven seconds in, the player should have control.");
+        Assert.Equal(expected, played);
+        Assert.True(active, "Eleven seconds in, the player should have control.");
     }
 
     [Fact]
     public void A_headless_match_without_the_pilot_plays_the_maps_rounds()
     {
-        var (code, output, errors) = Run("--headless", "--map", "map_mexico", "--mode", "survival", "--frames", "960");
+        var round = 0;
+
+        var (code, output, errors) = Run(["--headless", "--map", "map_mexico", "--mode", "survival", "--frames", "960"], _ => round = Global.round);
 
         Assert.True(code == 0, errors);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Contains("15.0 s  round 1 started: 4 robots", lines);
-        Assert.Equal(1, Global.round);
+        Assert.Equal(1, round);
     }
 
     [Fact]
@@ -41,28 +49,31 @@ public class MatchRunTests
             File.Delete(store);
         }
 
-        var (code, _, errors) = Run("--headless", "--map", "map_mexico", "--frames", "5");
+        var keys = new List<string>();
+
+        var (code, _, errors) = Run(["--headless", "--map", "map_mexico", "--frames", "5"], _ => keys.AddRange(SettingsDatabase.settings.Select(s => s.sku)));
 
         Assert.True(code == 0, errors);
         using var reopened = new KeyValueStore(TestEnvironment.DataFolder);
         // The settings store their defaults on a first run.
-        Assert.All(SettingsDatabase.settings, s => Assert.False(string.IsNullOrEmpty(reopened.Get(s.sku)), s.sku));
+        Assert.NotEmpty(keys);
+        Assert.All(keys, key => Assert.False(string.IsNullOrEmpty(reopened.Get(key)), key));
     }
 
     [Fact]
     public void A_map_without_a_scene_yet_is_a_bad_command_line()
     {
-        var (code, _, errors) = Run("--headless", "--map", "map_egypt");
+        var (code, _, errors) = Run(["--headless", "--map", "map_egypt"]);
 
         Assert.Equal(2, code);
         Assert.Contains("no scene \"map_egypt\"", errors);
     }
 
-    private static (int Code, string Output, string Errors) Run(params string[] args)
+    private static (int Code, string Output, string Errors) Run(string[] args, Action<GameWorld>? ended = null)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = Launcher.Run(args, output, errors);
+        var code = Launcher.Run(args, output, errors, ended);
         return (code, output.ToString(), errors.ToString());
     }
 }

@@ -56,12 +56,11 @@ internal sealed class BusyMatchBenchmark : IBenchmark
 
     private static void Measure(string folder, TextWriter output)
     {
+        using var host = new HeadlessHost(seed: 10);
         // Never flushed: the run's values stay in memory and the folder goes with the run.
         Prefs.Use(new KeyValueStore(folder, flushIntervalSeconds: 1e9));
         Prefs.SetString(List.startingWeaponKey, Inventory.WeaponSkuPrefix + "p90");
         Global.mode = Global.GameMode.endless;
-
-        using var host = new HeadlessHost(seed: 10);
         TinwakeGame.Register(host.World);
         AutoplayInstaller.Install(host.World, pilot: true, log: null);
         BusyMatch.Install(host.World);

@@ -50,12 +50,11 @@ internal sealed class HoldFireBenchmark : IBenchmark
 
     private void Measure(string folder, TextWriter output)
     {
+        using var host = new HeadlessHost(seed: 90);
         // Never ticked or flushed: the run's values stay in memory and the folder goes with the run.
         Prefs.Use(new KeyValueStore(folder, flushIntervalSeconds: 1e9));
         Prefs.SetString(List.startingWeaponKey, Inventory.WeaponSkuPrefix + "p90");
         Global.mode = Global.GameMode.survival;
-
-        using var host = new HeadlessHost(seed: 90);
         host.Null.ScriptedInput = Feed;
         TinwakeGame.Register(host.World);
         host.World.Scenes.LoadNow(MexicoScene.Name);

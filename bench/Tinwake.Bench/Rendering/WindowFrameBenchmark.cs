@@ -50,10 +50,11 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             return;
         }
         var folder = Path.Combine(Path.GetTempPath(), "tinwake-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Prefs.Use(new KeyValueStore(folder));
+        var store = new KeyValueStore(folder);
         try
         {
             using var host = new GameHost(backend);
+            Prefs.Use(store);
             host.World.Log = static _ => { };
             RaylibEffects.Install(backend, host.World);
             TinwakeGame.Register(host.World);
@@ -71,7 +72,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         }
         finally
         {
-            Prefs.Use(new KeyValueStore(folder));
+            store.Dispose();
             TryDelete(folder);
         }
     }

@@ -59,7 +59,11 @@ public sealed class CameraController : Component
     }
 
     /// <summary>The camera hand-over of the running map scene.</summary>
-    public static CameraController? current { get; private set; }
+    public static CameraController? current
+    {
+        get => Published<CameraController>.Value;
+        private set => Published<CameraController>.Value = value;
+    }
 
     /// <summary>The overview camera, or null when the scene has none.</summary>
     public Camera? GetSceneCam() => sceneCam;

@@ -1,3 +1,4 @@
+using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Economy;
 using Tinwake.Game.Weapons;
 
@@ -23,16 +24,32 @@ public static class CreditsWallet
     public const string insufficientFundsText = "Insufficient funds.";
 
     /// <summary>An item was bought; the argument is its sku.</summary>
-    public static event Action<string>? itemBought;
+    public static event Action<string>? itemBought
+    {
+        add => Shared.itemBought += value;
+        remove => Shared.itemBought -= value;
+    }
 
     /// <summary>A purchase failed; the argument is the reason.</summary>
-    public static event Action<string>? buyFailed;
+    public static event Action<string>? buyFailed
+    {
+        add => Shared.buyFailed += value;
+        remove => Shared.buyFailed -= value;
+    }
 
     /// <summary>An item's owned state changed; the argument is its sku.</summary>
-    public static event Action<string>? itemUpdated;
+    public static event Action<string>? itemUpdated
+    {
+        add => Shared.itemUpdated += value;
+        remove => Shared.itemUpdated -= value;
+    }
 
     /// <summary>Played when a weapon or a sight is bought (an upgrade plays nothing); the audio layer sets it.</summary>
-    public static Action? purchaseSound { get; set; }
+    public static Action? purchaseSound
+    {
+        get => Shared.purchaseSound;
+        set => Shared.purchaseSound = value;
+    }
 
     /// <summary>The balance; never negative, even if the stored text was edited to be.</summary>
     public static int GetCredits() => Math.Max(0, Prefs.GetInt(balanceKey));
@@ -84,14 +101,14 @@ public static class CreditsWallet
 
         if (GetOwnedCount(sku) >= 1)
         {
-            buyFailed?.Invoke(alreadyOwnedText);
+            Shared.buyFailed?.Invoke(alreadyOwnedText);
             return;
         }
 
         var balance = GetCredits();
         if (balance < price.Credits)
         {
-            buyFailed?.Invoke(insufficientFundsText);
+            Shared.buyFailed?.Invoke(insufficientFundsText);
             return;
         }
 
@@ -107,23 +124,25 @@ public static class CreditsWallet
             purchaseSound?.Invoke();
         }
 
-        itemBought?.Invoke(sku);
-        itemUpdated?.Invoke(sku);
+        Shared.itemBought?.Invoke(sku);
+        Shared.itemUpdated?.Invoke(sku);
     }
 
     /// <summary>Raises <see cref="itemUpdated"/> for a sku whose owned state was changed elsewhere (the cloud restore).</summary>
-    public static void ItemUpdated(string sku) => itemUpdated?.Invoke(sku);
+    public static void ItemUpdated(string sku) => Shared.itemUpdated?.Invoke(sku);
 
     private static string OwnedKey(string sku) => ownedKeyPrefix + sku;
 
     private static void StoreCredits(long amount) => Prefs.SetInt(balanceKey, (int)Math.Clamp(amount, 0, int.MaxValue));
 
-    /// <summary>Forgets every subscriber and the purchase sound (tests only).</summary>
-    internal static void ResetForTests()
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers and purchase sound.</summary>
+    private sealed class Subscribers
     {
-        itemBought = null;
-        buyFailed = null;
-        itemUpdated = null;
-        purchaseSound = null;
+        public Action<string>? itemBought;
+        public Action<string>? buyFailed;
+        public Action<string>? itemUpdated;
+        public Action? purchaseSound;
     }
 }

@@ -12,7 +12,11 @@ public sealed class DontDestroyOnLoad : Component
     private Action<Scene>? sceneLoaded;
 
     /// <summary>The persistent component; null until the first one is created.</summary>
-    public static DontDestroyOnLoad? instance { get; private set; }
+    public static DontDestroyOnLoad? instance
+    {
+        get => Published<DontDestroyOnLoad>.Value;
+        private set => Published<DontDestroyOnLoad>.Value = value;
+    }
 
     private bool IsLive => !IsDestroyed && GameObject.IsAlive;
 
@@ -57,7 +61,4 @@ public sealed class DontDestroyOnLoad : Component
             Prefs.SetString(List.lastSceneLoadedKey, scene.Name);
         }
     }
-
-    /// <summary>Forgets the persistent component. Tests only: each test runs its own world.</summary>
-    internal static void ResetForTests() => instance = null;
 }

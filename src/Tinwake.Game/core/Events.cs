@@ -1,3 +1,4 @@
+using Tinwake.Engine.Scenes;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Core;
@@ -5,7 +6,8 @@ namespace Tinwake.Game.Core;
 /// <summary>
 /// The match's event bus: nine notifications, each with its raising operation. Subscribers are called
 /// synchronously in the order they subscribed; raising one that nobody listens to does nothing.
-/// Components subscribe when enabled and unsubscribe when disabled.
+/// Components subscribe when enabled and unsubscribe when disabled. The subscriptions belong to the
+/// world that made them (see <see cref="WorldLocal{T}"/>), so a raise reaches only that world's components.
 /// </summary>
 /// <remarks>
 /// Every raise first copies the notification's delegate into a local. A multicast delegate never
@@ -25,71 +27,107 @@ public static class Events
 #pragma warning restore CS8981
 
     /// <summary>Each shot, with the weapon that fired.</summary>
-    public static event Fire? onFire;
+    public static event Fire? onFire
+    {
+        add => Shared.onFire += value;
+        remove => Shared.onFire -= value;
+    }
 
     /// <summary>Each melee strike.</summary>
-    public static event melee? meleeEvent;
+    public static event melee? meleeEvent
+    {
+        add => Shared.meleeEvent += value;
+        remove => Shared.meleeEvent -= value;
+    }
 
     /// <summary>The player's health changes by the signed amount: negative for damage, positive for healing.</summary>
-    public static event Action<int>? playerHealthChangeEvent;
+    public static event Action<int>? playerHealthChangeEvent
+    {
+        add => Shared.playerHealthChangeEvent += value;
+        remove => Shared.playerHealthChangeEvent -= value;
+    }
 
     /// <summary>The droid's health changes by the signed amount.</summary>
-    public static event Action<int>? defendpointHealthChangeEvent;
+    public static event Action<int>? defendpointHealthChangeEvent
+    {
+        add => Shared.defendpointHealthChangeEvent += value;
+        remove => Shared.defendpointHealthChangeEvent -= value;
+    }
 
     /// <summary>Reserve ammunition was added.</summary>
-    public static event Action<int>? playerAmmoChangeEvent;
+    public static event Action<int>? playerAmmoChangeEvent
+    {
+        add => Shared.playerAmmoChangeEvent += value;
+        remove => Shared.playerAmmoChangeEvent -= value;
+    }
 
     /// <summary>A weapon's ownership or upgrade level changed.</summary>
-    public static event Action<Weapon>? weaponUpdatedEvent;
+    public static event Action<Weapon>? weaponUpdatedEvent
+    {
+        add => Shared.weaponUpdatedEvent += value;
+        remove => Shared.weaponUpdatedEvent -= value;
+    }
 
     /// <summary>A hit, kill, headshot, melee kill, power kill, deflection or friendly-fire hit.</summary>
-    public static event Action<InteractionType>? robotInteractionEvent;
+    public static event Action<InteractionType>? robotInteractionEvent
+    {
+        add => Shared.robotInteractionEvent += value;
+        remove => Shared.robotInteractionEvent -= value;
+    }
 
     /// <summary>The match ended.</summary>
-    public static event Action<Global.GameoverState>? gameoverEvent;
+    public static event Action<Global.GameoverState>? gameoverEvent
+    {
+        add => Shared.gameoverEvent += value;
+        remove => Shared.gameoverEvent -= value;
+    }
 
     /// <summary>A scene load is about to be requested.</summary>
-    public static event Action? loadSceneEvent;
+    public static event Action? loadSceneEvent
+    {
+        add => Shared.loadSceneEvent += value;
+        remove => Shared.loadSceneEvent -= value;
+    }
 
     public static void EventFire(WeaponInstance weapon)
     {
-        var handlers = onFire;
+        var handlers = Shared.onFire;
         handlers?.Invoke(weapon);
     }
 
     public static void Melee()
     {
-        var handlers = meleeEvent;
+        var handlers = Shared.meleeEvent;
         handlers?.Invoke();
     }
 
     public static void PlayerHealthChange(int amount)
     {
-        var handlers = playerHealthChangeEvent;
+        var handlers = Shared.playerHealthChangeEvent;
         handlers?.Invoke(amount);
     }
 
     public static void DefendpointHealthChange(int amount)
     {
-        var handlers = defendpointHealthChangeEvent;
+        var handlers = Shared.defendpointHealthChangeEvent;
         handlers?.Invoke(amount);
     }
 
     public static void PlayerAmmoChange(int amount)
     {
-        var handlers = playerAmmoChangeEvent;
+        var handlers = Shared.playerAmmoChangeEvent;
         handlers?.Invoke(amount);
     }
 
     public static void WeaponUpdated(Weapon weapon)
     {
-        var handlers = weaponUpdatedEvent;
+        var handlers = Shared.weaponUpdatedEvent;
         handlers?.Invoke(weapon);
     }
 
     public static void RobotInteraction(InteractionType interaction)
     {
-        var handlers = robotInteractionEvent;
+        var handlers = Shared.robotInteractionEvent;
         handlers?.Invoke(interaction);
     }
 
@@ -99,7 +137,7 @@ public static class Events
     /// </summary>
     public static void Gameover(Global.GameoverState state)
     {
-        var handlers = gameoverEvent;
+        var handlers = Shared.gameoverEvent;
         handlers?.Invoke(state);
     }
 
@@ -120,21 +158,23 @@ public static class Events
 
     public static void LoadScene()
     {
-        var handlers = loadSceneEvent;
+        var handlers = Shared.loadSceneEvent;
         handlers?.Invoke();
     }
 
-    /// <summary>Drops every subscriber. Tests only: the game unsubscribes through its components.</summary>
-    internal static void ResetForTests()
+    private static State Shared => WorldLocal<State>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class State
     {
-        onFire = null;
-        meleeEvent = null;
-        playerHealthChangeEvent = null;
-        defendpointHealthChangeEvent = null;
-        playerAmmoChangeEvent = null;
-        weaponUpdatedEvent = null;
-        robotInteractionEvent = null;
-        gameoverEvent = null;
-        loadSceneEvent = null;
+        public Fire? onFire;
+        public melee? meleeEvent;
+        public Action<int>? playerHealthChangeEvent;
+        public Action<int>? defendpointHealthChangeEvent;
+        public Action<int>? playerAmmoChangeEvent;
+        public Action<Weapon>? weaponUpdatedEvent;
+        public Action<InteractionType>? robotInteractionEvent;
+        public Action<Global.GameoverState>? gameoverEvent;
+        public Action? loadSceneEvent;
     }
 }

@@ -59,7 +59,11 @@ public sealed class GameController : Component
     }
 
     /// <summary>The match controller of the running map scene, set when it starts.</summary>
-    public static GameController? current { get; private set; }
+    public static GameController? current
+    {
+        get => Published<GameController>.Value;
+        private set => Published<GameController>.Value = value;
+    }
 
     /// <summary>The tag of the player's start in <paramref name="mode"/>.</summary>
     public static string SpawnTag(Global.GameMode mode) => mode switch

@@ -10,17 +10,13 @@ namespace Tinwake.Game.Core;
 /// </summary>
 public sealed class ITime : Component
 {
-    // Summed in double: a float total loses most of a 1/60 s step after a few hours of play.
-    private static double gameClock;
-    private static double unpausedSceneClock;
-
     private Action<Scene>? sceneLoaded;
 
-    /// <summary>Seconds of unpaused play since the program started; never reset.</summary>
-    public static float gameTime => (float)gameClock;
+    /// <summary>Seconds of unpaused play since the world started; never reset.</summary>
+    public static float gameTime => (float)Shared.gameClock;
 
     /// <summary>Seconds since the last scene finished loading, paused or not.</summary>
-    public static float unpausedSceneTime => (float)unpausedSceneClock;
+    public static float unpausedSceneTime => (float)Shared.unpausedSceneClock;
 
     protected override void Awake()
     {
@@ -31,10 +27,11 @@ public sealed class ITime : Component
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        unpausedSceneClock += dt;
+        var clocks = Shared;
+        clocks.unpausedSceneClock += dt;
         if (!Utilities.GamePaused())
         {
-            gameClock += dt;
+            clocks.gameClock += dt;
         }
     }
 
@@ -47,12 +44,15 @@ public sealed class ITime : Component
         }
     }
 
-    private static void OnSceneLoaded(Scene scene) => unpausedSceneClock = 0;
+    private static void OnSceneLoaded(Scene scene) => Shared.unpausedSceneClock = 0;
 
-    /// <summary>Puts both clocks back to 0. Tests only: the game clock is never reset.</summary>
-    internal static void ResetForTests()
+    private static Clocks Shared => WorldLocal<Clocks>.Value;
+
+    /// <summary>One world's clocks.</summary>
+    private sealed class Clocks
     {
-        gameClock = 0;
-        unpausedSceneClock = 0;
+        // Summed in double: a float total loses most of a 1/60 s step after a few hours of play.
+        public double gameClock;
+        public double unpausedSceneClock;
     }
 }

@@ -1,10 +1,11 @@
 using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Scenes;
 
 namespace Tinwake.Game.Core;
 
 /// <summary>
 /// The item icons, kept in three named sheets that are searched in a fixed order. The interface code
-/// generates the icons and fills the sheets; until it has, every lookup finds nothing.
+/// generates the icons and fills the sheets of its world; until it has, every lookup finds nothing.
 /// </summary>
 public static class IconRegistry
 {
@@ -18,7 +19,6 @@ public static class IconRegistry
     public const string iapSheet = "icons_iap";
 
     private static readonly string[] sheetNames = [iconsSheet, cardsSheet, iapSheet];
-    private static readonly IReadOnlyList<Texture>?[] sheets = new IReadOnlyList<Texture>?[sheetNames.Length];
 
     /// <summary>The sheet names in search order.</summary>
     public static IReadOnlyList<string> SheetNames => sheetNames;
@@ -33,13 +33,13 @@ public static class IconRegistry
         {
             throw new ArgumentException($"There is no icon sheet named \"{sheetName}\"; the sheets are {string.Join(", ", sheetNames)}.", nameof(sheetName));
         }
-        sheets[index] = icons;
+        WorldLocal<Sheets>.Value.sheets[index] = icons;
     }
 
     /// <summary>The first icon named <paramref name="name"/>, searching the sheets in order; null when none matches.</summary>
     public static Texture? Find(string name)
     {
-        foreach (var sheet in sheets)
+        foreach (var sheet in WorldLocal<Sheets>.Value.sheets)
         {
             if (sheet == null)
             {
@@ -56,6 +56,9 @@ public static class IconRegistry
         return null;
     }
 
-    /// <summary>Empties every sheet. Tests only.</summary>
-    internal static void ResetForTests() => Array.Clear(sheets);
+    /// <summary>One world's sheets, in search order; empty until filled.</summary>
+    private sealed class Sheets
+    {
+        public readonly IReadOnlyList<Texture>?[] sheets = new IReadOnlyList<Texture>?[sheetNames.Length];
+    }
 }

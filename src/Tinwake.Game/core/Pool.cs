@@ -95,7 +95,11 @@ public sealed class Pool : Component
     public Transform? poolParent;
 
     /// <summary>The pool of the running scene, set when it is created.</summary>
-    public static Pool? current { get; private set; }
+    public static Pool? current
+    {
+        get => Published<Pool>.Value;
+        private set => Published<Pool>.Value = value;
+    }
 
     /// <summary>
     /// A free object of <paramref name="type"/>; when all are in use, a new one if the type may grow, else null

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tinwake.Engine.Scenes;
 using Tinwake.Engine.Storage;
 
 namespace Tinwake.Game.Core;
@@ -13,29 +14,30 @@ namespace Tinwake.Game.Core;
 /// Integers are decimal text, floats the shortest text that reads back to the very same float
 /// (NaN and the infinities included, as "NaN", "Infinity", "-Infinity"), Booleans "1" or "0" (and
 /// "true"/"false" are read too). A two-float value is two floats under the key followed by "_x" and "_y".
+/// Each game world has its store (see <see cref="WorldLocal{T}"/>).
 /// </remarks>
 public static class Prefs
 {
     private const string xSuffix = "_x";
     private const string ySuffix = "_y";
 
-    private static KeyValueStore? store;
+    /// <summary>The current world's store: the one given to <see cref="Use"/>, else the user's data folder, opened on first use.</summary>
+    public static KeyValueStore Store => Opened.store ??= new KeyValueStore();
 
-    /// <summary>The store values go to: the one given to <see cref="Use"/>, else the user's data folder, opened on first use.</summary>
-    public static KeyValueStore Store => store ??= new KeyValueStore();
-
-    /// <summary>Sends every later read and write to <paramref name="newStore"/>.</summary>
+    /// <summary>Sends every later read and write of the current world to <paramref name="newStore"/>.</summary>
     public static void Use(KeyValueStore newStore)
     {
         ArgumentNullException.ThrowIfNull(newStore);
-        store = newStore;
+        Opened.store = newStore;
     }
 
     /// <summary>Lets the store save pending changes; call every frame with the engine time.</summary>
-    public static void Tick(double engineTime) => store?.Tick(engineTime);
+    public static void Tick(double engineTime) => Opened.store?.Tick(engineTime);
 
     /// <summary>Saves pending changes now; false when saving failed (the values are kept and retried).</summary>
-    public static bool Flush() => store?.Flush() ?? true;
+    public static bool Flush() => Opened.store?.Flush() ?? true;
+
+    private static StoreSlot Opened => WorldLocal<StoreSlot>.Value;
 
     public static void SetInt(string key, int value) => Store.Set(key, value.ToString(CultureInfo.InvariantCulture));
 
@@ -99,6 +101,9 @@ public static class Prefs
     private static float ParseFloat(string? text) =>
         text != null && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
 
-    /// <summary>Forgets the store without closing it. Tests only: each test brings its own.</summary>
-    internal static void ResetForTests() => store = null;
+    /// <summary>The store of one world, once chosen or opened.</summary>
+    private sealed class StoreSlot
+    {
+        public KeyValueStore? store;
+    }
 }

@@ -15,25 +15,37 @@ public sealed class SceneRequests : Component
     public delegate void requestArmor();
 
     /// <summary>Raised by <see cref="RequestOpen"/>.</summary>
-    public static event ERequestOpen? onRequestRemove;
+    public static event ERequestOpen? onRequestRemove
+    {
+        add => Shared.onRequestRemove += value;
+        remove => Shared.onRequestRemove -= value;
+    }
 
     /// <summary>Raised by <see cref="RequestArmor"/>.</summary>
-    public static event requestArmor? requestArmorEvent;
+    public static event requestArmor? requestArmorEvent
+    {
+        add => Shared.requestArmorEvent += value;
+        remove => Shared.requestArmorEvent -= value;
+    }
 
     /// <summary>The scene's request receiver; null when the scene has none.</summary>
-    public static SceneRequests? current { get; private set; }
+    public static SceneRequests? current
+    {
+        get => Published<SceneRequests>.Value;
+        private set => Published<SceneRequests>.Value = value;
+    }
 
     /// <summary>Asks for the obstacle with <paramref name="sku"/> to be opened.</summary>
     public void RequestOpen(string sku)
     {
-        var handlers = onRequestRemove;
+        var handlers = Shared.onRequestRemove;
         handlers?.Invoke(sku);
     }
 
     /// <summary>Asks for one portion of armour.</summary>
     public void RequestArmor()
     {
-        var handlers = requestArmorEvent;
+        var handlers = Shared.requestArmorEvent;
         handlers?.Invoke();
     }
 
@@ -51,11 +63,12 @@ public sealed class SceneRequests : Component
         }
     }
 
-    /// <summary>Forgets the receiver and every subscriber. Tests only.</summary>
-    internal static void ResetForTests()
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
     {
-        current = null;
-        onRequestRemove = null;
-        requestArmorEvent = null;
+        public ERequestOpen? onRequestRemove;
+        public requestArmor? requestArmorEvent;
     }
 }

@@ -194,7 +194,11 @@ public sealed partial class UIController : Component
     }
 
     /// <summary>The display of the running match, set when it is created.</summary>
-    public static UIController? current { get; private set; }
+    public static UIController? current
+    {
+        get => Published<UIController>.Value;
+        private set => Published<UIController>.Value = value;
+    }
 
     protected override void Awake() => current = this;
 
@@ -270,9 +274,6 @@ public sealed partial class UIController : Component
             SetAlpha(vignette_ammo, 1f);
         }
     }
-
-    /// <summary>Forgets the published display. Tests only: the game clears it when the display is destroyed.</summary>
-    internal static void ResetForTests() => current = null;
 
     private static void SetAlpha(CanvasGroup? group, float alpha)
     {

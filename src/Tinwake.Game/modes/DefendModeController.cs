@@ -85,7 +85,11 @@ public sealed class DefendModeController : ModeController, IDefendClock
     public bool hasStarted;
 
     /// <summary>The defend controller of the running scene, set when it is created.</summary>
-    public static DefendModeController? current { get; private set; }
+    public static DefendModeController? current
+    {
+        get => Published<DefendModeController>.Value;
+        private set => Published<DefendModeController>.Value = value;
+    }
 
     /// <summary>The defence clock is running: started, not yet at its end, and the match not over.</summary>
     public bool Defending => startTime < ITime.gameTime && defendTime > gameTime && !Global.gameOver;

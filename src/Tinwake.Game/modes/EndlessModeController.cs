@@ -1,3 +1,4 @@
+using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 using Tinwake.Game.Progression;
 
@@ -15,7 +16,11 @@ public sealed class EndlessModeController : RoundModeController
     }
 
     /// <summary>The endless controller of the running scene, set when it is created.</summary>
-    public static EndlessModeController? current { get; private set; }
+    public static EndlessModeController? current
+    {
+        get => Published<EndlessModeController>.Value;
+        private set => Published<EndlessModeController>.Value = value;
+    }
 
     protected override int[] RowFor(int round) => round <= robotAmounts.Count
         ? robotAmounts[round - 1]

@@ -1,3 +1,5 @@
+using Tinwake.Engine.Scenes;
+
 namespace Tinwake.Game.Modes;
 
 /// <summary>
@@ -62,5 +64,20 @@ public static class GameplayDatabase
         }
     }
 
-    internal static void Add(ObstacleInstance obstacle) => table.Add(obstacle);
+    /// <summary>Appends a record; returns its place in the table.</summary>
+    internal static int Add(ObstacleInstance obstacle)
+    {
+        table.Add(obstacle);
+        return table.Count - 1;
+    }
+
+    internal static bool IsOpen(int index) => WorldLocal<OpenState>.Value.open[index];
+
+    internal static void SetOpen(int index, bool open) => WorldLocal<OpenState>.Value.open[index] = open;
+
+    /// <summary>Which obstacles one world's match has removed, by place in the table.</summary>
+    private sealed class OpenState
+    {
+        public readonly bool[] open = new bool[table.Count];
+    }
 }

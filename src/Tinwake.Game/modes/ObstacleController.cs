@@ -38,7 +38,11 @@ public sealed class ObstacleController : Component
     }
 
     /// <summary>Raised with the obstacle's record each time one is removed.</summary>
-    public static event EObstacleRemoved? onObstacleRemoved;
+    public static event EObstacleRemoved? onObstacleRemoved
+    {
+        add => Shared.onObstacleRemoved += value;
+        remove => Shared.onObstacleRemoved -= value;
+    }
 
     /// <summary>
     /// Handler of <see cref="SceneRequests.onRequestRemove"/>: removes the obstacle with <paramref name="sku"/> if it
@@ -139,7 +143,7 @@ public sealed class ObstacleController : Component
     private void Remove(ObstacleInstance obstacle)
     {
         obstacle.open = true;
-        var handlers = onObstacleRemoved;
+        var handlers = Shared.onObstacleRemoved;
         if (handlers != null)
         {
             // Only this match's components hear it: one of a world let go without unloading its scene (a test's,
@@ -175,6 +179,11 @@ public sealed class ObstacleController : Component
         }
     }
 
-    /// <summary>Drops every subscriber. Tests only: the game unsubscribes through its components.</summary>
-    internal static void ResetForTests() => onObstacleRemoved = null;
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
+    {
+        public EObstacleRemoved? onObstacleRemoved;
+    }
 }

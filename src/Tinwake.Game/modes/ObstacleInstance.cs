@@ -5,7 +5,7 @@ namespace Tinwake.Game.Modes;
 /// <summary>
 /// One obstacle of one map: its identifier (also the name of its opening animation and sound), the match score
 /// it costs to remove and the rooms whose spawn points open with it. <see cref="open"/> is the state of the
-/// running match; the records themselves are made once and live for the whole run.
+/// running match, kept by each game world; the records themselves are made once and live for the whole run.
 /// </summary>
 public sealed class ObstacleInstance
 {
@@ -15,7 +15,7 @@ public sealed class ObstacleInstance
         this.sku = sku;
         this.price = price;
         this.rooms = rooms;
-        GameplayDatabase.Add(this);
+        index = GameplayDatabase.Add(this);
     }
 
     /// <summary>The obstacle's identifier.</summary>
@@ -27,6 +27,12 @@ public sealed class ObstacleInstance
     /// <summary>The rooms whose spawn points open when it is removed.</summary>
     public ImmutableArray<int> rooms { get; }
 
-    /// <summary>It has been removed in the running match.</summary>
-    public bool open { get; set; }
+    /// <summary>It has been removed in the running match (of the current world).</summary>
+    public bool open
+    {
+        get => GameplayDatabase.IsOpen(index);
+        set => GameplayDatabase.SetOpen(index, value);
+    }
+
+    private readonly int index;
 }

@@ -67,7 +67,11 @@ public sealed class PickupsController : Component
     }
 
     /// <summary>The controller of the running scene, set when it is created.</summary>
-    public static PickupsController? current { get; private set; }
+    public static PickupsController? current
+    {
+        get => Published<PickupsController>.Value;
+        private set => Published<PickupsController>.Value = value;
+    }
 
     /// <summary>
     /// Drops the pickups a robot interaction earns at the part it hit: a count drawn evenly from the
@@ -260,7 +264,4 @@ public sealed class PickupsController : Component
         var b = MathF.Sqrt(u1);
         return Quaternion.Normalize(new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3)));
     }
-
-    /// <summary>Forgets the published controller. Tests only: the game clears it when the controller is destroyed.</summary>
-    internal static void ResetForTests() => current = null;
 }

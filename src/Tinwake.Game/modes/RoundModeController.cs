@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Tinwake.Engine.Audio;
+using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 using Tinwake.Game.Progression;
 using Tinwake.Game.Robots;
@@ -76,10 +77,18 @@ public abstract class RoundModeController : ModeController
     }
 
     /// <summary>A round began, with its number.</summary>
-    public static event Action<int>? onRoundStarted;
+    public static event Action<int>? onRoundStarted
+    {
+        add => Shared.onRoundStarted += value;
+        remove => Shared.onRoundStarted -= value;
+    }
 
     /// <summary>A round was cleared (its last robot fell), with its number; its reward is paid by then.</summary>
-    public static event Action<int>? onRoundCleared;
+    public static event Action<int>? onRoundCleared
+    {
+        add => Shared.onRoundCleared += value;
+        remove => Shared.onRoundCleared -= value;
+    }
 
     /// <summary>The row of amounts round <paramref name="round"/> (1 or more) sends in.</summary>
     protected abstract int[] RowFor(int round);
@@ -156,7 +165,7 @@ public abstract class RoundModeController : ModeController
         allSpawned = false;
         Global.betweenRounds = false;
         hasPlayed = false;
-        onRoundStarted?.Invoke(currentRound);
+        Shared.onRoundStarted?.Invoke(currentRound);
     }
 
     private void SpawnStep(float now)
@@ -179,7 +188,7 @@ public abstract class RoundModeController : ModeController
                 {
                     RoundCleared();
                 }
-                onRoundCleared?.Invoke(currentRound);
+                Shared.onRoundCleared?.Invoke(currentRound);
                 // A cleared round is kept at once; the last one is kept by the game over that follows.
                 if (!wins)
                 {
@@ -229,10 +238,12 @@ public abstract class RoundModeController : ModeController
         }
     }
 
-    /// <summary>Drops every subscriber of the round notifications. Tests only.</summary>
-    internal static void ResetForTests()
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
     {
-        onRoundStarted = null;
-        onRoundCleared = null;
+        public Action<int>? onRoundStarted;
+        public Action<int>? onRoundCleared;
     }
 }

@@ -1,3 +1,4 @@
+using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 using Tinwake.Game.Hud;
 using Tinwake.Game.Progression;
@@ -16,7 +17,11 @@ public sealed class SurvivalModeController : RoundModeController, ISurvivalRound
     }
 
     /// <summary>The survival controller of the running scene, set when it is created.</summary>
-    public static SurvivalModeController? current { get; private set; }
+    public static SurvivalModeController? current
+    {
+        get => Published<SurvivalModeController>.Value;
+        private set => Published<SurvivalModeController>.Value = value;
+    }
 
     /// <summary>The round whose clearing wins the match (scene data).</summary>
     public int rounds { get; set; } = 10;

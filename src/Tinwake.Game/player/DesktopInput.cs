@@ -86,7 +86,11 @@ public sealed class DesktopInput : Component
     public int ActivePad => activePad;
 
     /// <summary>Raised with the pad's index when a gamepad is plugged in (true) or out (false) mid-match.</summary>
-    public static event Action<int, bool>? gamepadChanged;
+    public static event Action<int, bool>? gamepadChanged
+    {
+        add => Shared.gamepadChanged += value;
+        remove => Shared.gamepadChanged -= value;
+    }
 
     /// <summary>Merges this frame's desktop input into <see cref="Inputs"/>; <paramref name="controller"/> has just
     /// written the on-screen controls' part.</summary>
@@ -302,7 +306,7 @@ public sealed class DesktopInput : Component
             padsConnected[i] = connected;
             if (padsSeen)
             {
-                gamepadChanged?.Invoke(i, connected);
+                Shared.gamepadChanged?.Invoke(i, connected);
             }
             if (!connected && i == activePad)
             {
@@ -473,4 +477,12 @@ public sealed class DesktopInput : Component
 
     private float Axis(InputBindings bindings, InputAction action, InputState input, Gamepad? pad) =>
         bindings.IsDown(action, input, pad, wantCapture, triggerPress) ? 1f : 0f;
+
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
+    {
+        public Action<int, bool>? gamepadChanged;
+    }
 }

@@ -34,7 +34,11 @@ public sealed partial class CloudSave : Component, ICloudSync
     private bool syncAgain;
 
     /// <summary>The live cloud save; null until installed and after it is gone.</summary>
-    public static CloudSave? instance { get; private set; }
+    public static CloudSave? instance
+    {
+        get => Published<CloudSave>.Value;
+        private set => Published<CloudSave>.Value = value;
+    }
 
     /// <summary>Raised after cloud values were written into local storage.</summary>
     public static event Action? onCloudDataWritten
@@ -44,10 +48,18 @@ public sealed partial class CloudSave : Component, ICloudSync
     }
 
     /// <summary>A message for the player about the account in use (a named log-in that no longer works).</summary>
-    public static event Action<string>? onNotice;
+    public static event Action<string>? onNotice
+    {
+        add => Shared.onNotice += value;
+        remove => Shared.onNotice -= value;
+    }
 
     /// <summary>The account in use changed (signed in, logged out, fell back to the device account).</summary>
-    public static event Action? onAccountChanged;
+    public static event Action? onAccountChanged
+    {
+        add => Shared.onAccountChanged += value;
+        remove => Shared.onAccountChanged -= value;
+    }
 
     /// <summary>True when a cloud service is configured.</summary>
     public bool Online => service != null;
@@ -249,7 +261,7 @@ public sealed partial class CloudSave : Component, ICloudSync
         session = login;
         // A synchronisation for the previous account may still run: the new account's follows it.
         syncAgain |= login != null && Global.savingToCloud;
-        onAccountChanged?.Invoke();
+        Shared.onAccountChanged?.Invoke();
     }
 
     // The named account's session no longer works: play on the device account and ask for the password.
@@ -257,7 +269,7 @@ public sealed partial class CloudSave : Component, ICloudSync
     {
         SessionFile.Delete(folder, World.Log);
         NeedsLogIn = true;
-        onNotice?.Invoke($"Your log-in as {name} has expired: playing on this device's account. Log in again on the profile screen.");
+        Shared.onNotice?.Invoke($"Your log-in as {name} has expired: playing on this device's account. Log in again on the profile screen.");
     }
 
     private void SessionRejected(CloudLogin rejected)
@@ -277,11 +289,12 @@ public sealed partial class CloudSave : Component, ICloudSync
     [Conditional("DEBUG")]
     private void DevLog(string line) => World.Log(line);
 
-    /// <summary>Forgets every subscriber (tests only).</summary>
-    internal static void ResetForTests()
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
     {
-        onNotice = null;
-        onAccountChanged = null;
-        instance = null;
+        public Action<string>? onNotice;
+        public Action? onAccountChanged;
     }
 }

@@ -1,3 +1,5 @@
+using Tinwake.Engine.Scenes;
+
 namespace Tinwake.Game.Progression;
 
 /// <summary>
@@ -8,10 +10,18 @@ namespace Tinwake.Game.Progression;
 public static class CloudSync
 {
     /// <summary>The live cloud save; it sets this when created and clears it when destroyed.</summary>
-    public static ICloudSync? current { get; set; }
+    public static ICloudSync? current
+    {
+        get => Published<ICloudSync>.Value;
+        set => Published<ICloudSync>.Value = value;
+    }
 
     /// <summary>Cloud values were written into local storage (the stored experience or claimed rewards may have changed).</summary>
-    public static event Action? onCloudDataWritten;
+    public static event Action? onCloudDataWritten
+    {
+        add => Shared.onCloudDataWritten += value;
+        remove => Shared.onCloudDataWritten -= value;
+    }
 
     /// <summary>Asks the cloud save, if there is one, to synchronise.</summary>
     public static void RequestSync() => current?.HandlePlayerData();
@@ -19,14 +29,15 @@ public static class CloudSync
     /// <summary>Raised by the cloud save after writing cloud values locally.</summary>
     public static void CloudDataWritten()
     {
-        var handlers = onCloudDataWritten;
+        var handlers = Shared.onCloudDataWritten;
         handlers?.Invoke();
     }
 
-    /// <summary>Forgets the cloud save and every subscriber (tests only).</summary>
-    internal static void ResetForTests()
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
     {
-        current = null;
-        onCloudDataWritten = null;
+        public Action? onCloudDataWritten;
     }
 }

@@ -59,13 +59,21 @@ public sealed class ScoreController : Component
     /// Raised after each banking of the match's earnings with whether the store saved them to disk: only
     /// then would a crash keep them.
     /// </summary>
-    public static event Action<bool>? onProgressBanked;
+    public static event Action<bool>? onProgressBanked
+    {
+        add => Shared.onProgressBanked += value;
+        remove => Shared.onProgressBanked -= value;
+    }
 
     /// <summary>True when the last banking reached the disk.</summary>
     public bool lastBankSaved { get; private set; }
 
     /// <summary>The score controller of the map scene being played; null outside the map scenes.</summary>
-    public static ScoreController? instance { get; private set; }
+    public static ScoreController? instance
+    {
+        get => Published<ScoreController>.Value;
+        private set => Published<ScoreController>.Value = value;
+    }
 
     /// <summary>Match score; can fall below 0 through friendly fire. Writing adds.</summary>
     public int Score
@@ -232,7 +240,7 @@ public sealed class ScoreController : Component
         bankedCredits = credits;
 
         lastBankSaved = Prefs.Flush();
-        onProgressBanked?.Invoke(lastBankSaved);
+        Shared.onProgressBanked?.Invoke(lastBankSaved);
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> only if it beats the stored record (0 when absent).</summary>
@@ -344,6 +352,11 @@ public sealed class ScoreController : Component
 
     private static int Difference(int a, int b) => (int)Math.Clamp((long)a - b, int.MinValue, int.MaxValue);
 
-    /// <summary>Forgets the published controller (tests only).</summary>
-    internal static void ResetForTests() => instance = null;
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
+    {
+        public Action<bool>? onProgressBanked;
+    }
 }

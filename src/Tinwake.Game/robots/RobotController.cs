@@ -81,7 +81,11 @@ public sealed class RobotController : Component
     public readonly List<string> names = new(kindCount);
 
     /// <summary>The controller of the running scene, set when it starts.</summary>
-    public static RobotController? current { get; private set; }
+    public static RobotController? current
+    {
+        get => Published<RobotController>.Value;
+        private set => Published<RobotController>.Value = value;
+    }
 
     /// <summary>
     /// Activates the first inactive robot of <paramref name="type"/> at a spawn point; does nothing when every

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tinwake.Engine.Input;
+using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Settings;
@@ -45,14 +46,16 @@ public sealed class InputBindings
     /// <summary>The bindings in effect, read from storage on first use.</summary>
     public static InputBindings current
     {
-        get => loaded ??= Load(null);
-        private set => loaded = value;
+        get => Shared.loaded ??= Load(null);
+        private set => Shared.loaded = value;
     }
 
-    private static InputBindings? loaded;
-
     /// <summary>Raised after any binding changed (a rebinding, a swap, a reset).</summary>
-    public static event Action? bindingsChanged;
+    public static event Action? bindingsChanged
+    {
+        add => Shared.bindingsChanged += value;
+        remove => Shared.bindingsChanged -= value;
+    }
 
     /// <summary>The title of an action on the settings screen.</summary>
     public static string Title(InputAction action) => action switch
@@ -203,23 +206,16 @@ public sealed class InputBindings
         var text = Prefs.GetString(StorageKey);
         if (text.Length > 0)
         {
-            bindings.Read(text, log ?? Engine.Scenes.GameWorld.Current?.Log);
+            bindings.Read(text, log ?? GameWorld.Current?.Log);
         }
         current = bindings;
         return bindings;
     }
 
-    /// <summary>Forgets the bindings read. Tests only.</summary>
-    internal static void ResetForTests()
-    {
-        loaded = null;
-        bindingsChanged = null;
-    }
-
     private void Changed()
     {
         Prefs.SetString(StorageKey, ToText());
-        bindingsChanged?.Invoke();
+        Shared.bindingsChanged?.Invoke();
     }
 
     private void Read(string text, Action<string>? log)
@@ -374,5 +370,14 @@ public sealed class InputBindings
     public readonly record struct Rebound(InputAction Action, int Slot, InputBinding Taken, InputBinding Given)
     {
         public bool Happened => Taken.Kind != BindingKind.None;
+    }
+
+    private static State Shared => WorldLocal<State>.Value;
+
+    /// <summary>One world's bindings, once read, and their subscribers.</summary>
+    private sealed class State
+    {
+        public InputBindings? loaded;
+        public Action? bindingsChanged;
     }
 }

@@ -12,7 +12,11 @@ namespace Tinwake.Game.Settings;
 public sealed class SettingsController : Component
 {
     /// <summary>A setting's value took effect; subscribers are called in the order they subscribed.</summary>
-    public static event Action<Setting>? settingApplied;
+    public static event Action<Setting>? settingApplied
+    {
+        add => Shared.settingApplied += value;
+        remove => Shared.settingApplied -= value;
+    }
 
     /// <summary>Stores <paramref name="value"/> as the setting's value, makes it the value in effect and announces it.
     /// A value outside the setting's range, or not a number at all, stores the default instead.</summary>
@@ -75,12 +79,17 @@ public sealed class SettingsController : Component
     private static void Announce(Setting setting)
     {
         // The delegate is immutable: a handler added or removed while this runs counts from the next raise.
-        var handlers = settingApplied;
+        var handlers = Shared.settingApplied;
         handlers?.Invoke(setting);
     }
 
     private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Drops every subscriber. Tests only: the game unsubscribes through its components.</summary>
-    internal static void ResetForTests() => settingApplied = null;
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
+    {
+        public Action<Setting>? settingApplied;
+    }
 }

@@ -6,19 +6,14 @@ using static Tinwake.Game.Settings.SettingsUIController;
 namespace Tinwake.Game.Settings;
 
 /// <summary>
-/// The catalogue of the settings and the six on-screen button layouts, built once on first use and
-/// kept for the whole run. The order of <see cref="settings"/> is the order settings are applied in and
+/// The catalogue of the settings and the six on-screen button layouts, built on first use in a game world
+/// and kept as long as the world (the records hold the values in effect). The order of <see cref="settings"/>
+/// is the order settings are applied in and
 /// the order of rows on each page of the settings screen.
 /// </summary>
 public static partial class SettingsDatabase
 {
-    // A catalogue built where no window exists yet (a tool, a bare unit) names the frame rates of the
-    // most common screen.
-    private const int fallbackRefreshRate = 60;
-
-    private static Catalogue? catalogue;
-
-    private static Catalogue Built => catalogue ??= new Catalogue(GameWorld.Current?.Window.RefreshRate ?? fallbackRefreshRate);
+    private static Catalogue Built => WorldLocal<Catalogue>.Value;
 
     public static IReadOnlyList<Setting> settings => Built.settings;
 
@@ -51,15 +46,18 @@ public static partial class SettingsDatabase
         refreshRate.ToString(CultureInfo.InvariantCulture),
     ];
 
-    /// <summary>Forgets the catalogue so the next use builds it again. Tests only: the game builds it once.</summary>
-    internal static void ResetForTests() => catalogue = null;
-
     private sealed partial class Catalogue
     {
         public readonly List<Setting> settings = new(32);
         public readonly List<ButtonSetting> buttons = new(6);
 
-        public Catalogue(int refreshRate)
+        // Built in the world that first asks for it; the frame rates are named after its screen's.
+        public Catalogue()
+            : this(GameWorld.Current!.Window.RefreshRate)
+        {
+        }
+
+        private Catalogue(int refreshRate)
         {
             IReadOnlyList<string> noNames = [];
             IReadOnlyList<string> offOn = ["Off", "On"];

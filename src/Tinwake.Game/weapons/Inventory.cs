@@ -1,10 +1,11 @@
+using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Weapons;
 
 /// <summary>
 /// The catalogue of everything the player can own and improve: 18 weapons, 8 sights and 9 upgrade levels,
-/// built once on first use and kept for the whole run. Ownership and prices come from the credits wallet,
+/// built on first use in a game world and kept as long as the world (the records hold what the player owns). Ownership and prices come from the credits wallet,
 /// weapon levels from storage.
 /// </summary>
 public static class Inventory
@@ -16,9 +17,7 @@ public static class Inventory
     /// <summary>Suffix of a weapon's level key.</summary>
     public const string LevelKeySuffix = ".level";
 
-    private static Catalogue? catalogue;
-
-    private static Catalogue Built => catalogue ??= new Catalogue();
+    private static Catalogue Built => WorldLocal<Catalogue>.Value;
 
     public static IReadOnlyList<Weapon> weapons => Built.weapons;
 
@@ -90,9 +89,6 @@ public static class Inventory
 
         return null;
     }
-
-    /// <summary>Drops the catalogue so the next use builds it again from the current store (tests only).</summary>
-    internal static void ResetForTests() => catalogue = null;
 
     private static T? Find<T>(List<T> items, string? sku)
         where T : ItemInfo

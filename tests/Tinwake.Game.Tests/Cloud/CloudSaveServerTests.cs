@@ -24,6 +24,7 @@ public sealed class CloudSaveServerTests : CloudTest
     [Fact]
     public async Task First_start_creates_the_device_account_uploads_the_local_values_and_stores_the_version()
     {
+        await OnGameThread();
         var device = NewDevice();
         Prefs.Use(device.Store);
         Earn(credits: 1234, xp: 5600, claimed: 2, bought: Inventory.ak, upgraded: Inventory.m4, sight: Inventory.holo);
@@ -52,6 +53,7 @@ public sealed class CloudSaveServerTests : CloudTest
     [Fact]
     public async Task A_second_device_logging_in_receives_every_key()
     {
+        await OnGameThread();
         var first = NewDevice();
         StartGame(first, server.Address);
         await Settle();
@@ -83,6 +85,7 @@ public sealed class CloudSaveServerTests : CloudTest
     [Fact]
     public async Task Offline_progress_on_two_devices_merges_with_nothing_lost()
     {
+        await OnGameThread();
         var first = NewDevice();
         StartGame(first, server.Address);
         await Settle();
@@ -119,6 +122,7 @@ public sealed class CloudSaveServerTests : CloudTest
     [Fact]
     public async Task Switching_accounts_back_and_forth_loses_and_multiplies_nothing()
     {
+        await OnGameThread();
         var other = NewDevice();
         StartGame(other, server.Address);
         await Settle();
@@ -156,6 +160,7 @@ public sealed class CloudSaveServerTests : CloudTest
     [Fact]
     public async Task The_session_is_kept_in_a_private_file_without_the_password_and_used_on_the_next_start()
     {
+        await OnGameThread();
         var device = NewDevice();
         StartGame(device, server.Address);
         await Settle();
@@ -184,6 +189,7 @@ public sealed class CloudSaveServerTests : CloudTest
     [Fact]
     public async Task An_ended_session_falls_back_to_the_device_account_and_says_so()
     {
+        await OnGameThread();
         var device = NewDevice();
         StartGame(device, server.Address);
         await Settle();
@@ -220,6 +226,7 @@ public sealed class CloudSaveServerTests : CloudTest
     [Fact]
     public async Task An_unknown_user_name_is_reported_and_no_account_is_made()
     {
+        await OnGameThread();
         var device = NewDevice();
         StartGame(device, server.Address);
         await Settle();
@@ -234,6 +241,7 @@ public sealed class CloudSaveServerTests : CloudTest
     [Fact]
     public async Task Several_instances_share_the_work_and_one_down_is_no_outage()
     {
+        await OnGameThread();
         var one = await server.StartSecondAsync();
         await using var two = await server.StartSecondAsync();
         var device = NewDevice();

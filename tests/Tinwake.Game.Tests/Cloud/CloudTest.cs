@@ -1,5 +1,4 @@
 using Tinwake.Engine.Hosting;
-using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Online;
 using Tinwake.Game.Core;
 using Tinwake.Game.Platform;
@@ -13,23 +12,22 @@ namespace Tinwake.Game.Tests.Cloud;
 /// A headless game whose cloud save talks HTTP to a server on loopback. Devices are separate stores and
 /// data folders; starting the game on one makes its store the game's and signs in afresh. Results are
 /// delivered by frames on the driven clock; between frames the test awaits the requests on their way,
-/// so nothing sleeps and nothing reads the wall clock.
+/// so nothing sleeps and nothing reads the wall clock. Each test begins with <c>await OnGameThread()</c>: the
+/// game runs on one thread, as it does for real, and every await comes back to it.
 /// </summary>
 public abstract class CloudTest : CoreTest, IAsyncLifetime
 {
     private readonly List<IDisposable> owned = [];
+    private readonly GameThread thread = new();
 
     protected CloudTest()
     {
-        CloudSync.ResetForTests();
-        CreditsWallet.ResetForTests();
-        CloudSave.ResetForTests();
-        Inventory.ResetForTests();
+        Host = TestHost.New();
         Host.World.Log = Log.Add;
-        Host.World.MakeCurrent();
     }
 
-    protected HeadlessHost Host { get; } = new();
+    /// <summary>The game running now: each start on a device is a new one.</summary>
+    protected HeadlessHost Host { get; private set; }
 
     /// <summary>Every line the game logged.</summary>
     protected List<string> Log { get; } = [];
@@ -43,15 +41,17 @@ public abstract class CloudTest : CoreTest, IAsyncLifetime
 
     public virtual Task DisposeAsync()
     {
+        Host.Dispose();
         foreach (var item in owned)
         {
             item.Dispose();
         }
-        CloudSave.ResetForTests();
-        CloudSync.ResetForTests();
-        Inventory.ResetForTests();
+        thread.Dispose();
         return Task.CompletedTask;
     }
+
+    /// <summary>Awaited first in a test, moves it onto the game's thread, with the running game current there.</summary>
+    private protected GameThread.EnterAwaitable OnGameThread() => thread.Enter(() => Host.World.MakeCurrent());
 
     private protected Device NewDevice()
     {
@@ -60,23 +60,19 @@ public abstract class CloudTest : CoreTest, IAsyncLifetime
         return device;
     }
 
-    /// <summary>Starts the game on <paramref name="device"/> against <paramref name="addresses"/>: the store, the catalogue and the sign-in are its own.</summary>
+    /// <summary>Starts the game afresh on <paramref name="device"/> against <paramref name="addresses"/>: the store, the catalogue and the sign-in are its own.</summary>
     private protected void StartGame(Device device, params Uri[] addresses) => StartGame(device, new HttpCloudTransport(TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(60)), addresses);
 
     private protected void StartGame(Device device, ICloudTransport transport, params Uri[] addresses)
     {
-        if (Save != null)
-        {
-            GameObject.Destroy(Save.GameObject);
-            Host.Step();
-        }
+        Host.Dispose();
+        Host = TestHost.New();
+        Host.World.Log = Log.Add;
         if (transport is IDisposable disposable)
         {
             owned.Add(disposable);
         }
-        Global.savingToCloud = false;
         Prefs.Use(device.Store);
-        Inventory.ResetForTests();
         if (addresses.Length == 0)
         {
             // No server configured: the game plays on local data.

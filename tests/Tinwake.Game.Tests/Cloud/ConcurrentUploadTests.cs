@@ -20,6 +20,7 @@ public sealed class ConcurrentUploadTests : CloudTest
     [Fact]
     public async Task Uploads_from_two_devices_at_once_end_with_both_contributions()
     {
+        await OnGameThread();
         var first = NewDevice();
         StartGame(first, server.Address);
         await Settle();

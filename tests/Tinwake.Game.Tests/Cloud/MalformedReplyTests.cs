@@ -55,6 +55,7 @@ public sealed class MalformedReplyTests : CloudTest
     [MemberData(nameof(Cases))]
     public async Task A_bad_answer_changes_nothing_and_synchronisation_goes_on(string name)
     {
+        await OnGameThread();
         var (onRead, answer) = cases[name];
         var device = NewDevice();
         Prefs.Use(device.Store);
@@ -94,6 +95,7 @@ public sealed class MalformedReplyTests : CloudTest
     [Fact]
     public async Task Calling_for_a_synchronisation_twice_in_a_row_sends_one()
     {
+        await OnGameThread();
         var device = NewDevice();
         StartGame(device, server.Address);
         await Settle();
@@ -109,6 +111,7 @@ public sealed class MalformedReplyTests : CloudTest
     [Fact]
     public async Task A_listener_that_throws_does_not_leave_synchronisation_stuck()
     {
+        await OnGameThread();
         var device = NewDevice();
         StartGame(device, server.Address);
         await Settle();

@@ -15,6 +15,7 @@ public sealed class ProfileControllerTests : CloudTest
     public override async Task InitializeAsync()
     {
         server = await LocalServer.StartAsync();
+        await OnGameThread();
         StartGame(NewDevice(), server.Address);
         await Settle();
         var obj = new GameObject("profile");
@@ -41,6 +42,7 @@ public sealed class ProfileControllerTests : CloudTest
     [Fact]
     public async Task A_name_without_an_account_is_created_only_when_the_player_says_yes()
     {
+        await OnGameThread();
         Assert.Equal(ProfileController.deviceAccountText, profile.accountText!.Value);
         Assert.False(profile.logOutButton!.ActiveSelf);
         Type("gina", password);
@@ -70,6 +72,7 @@ public sealed class ProfileControllerTests : CloudTest
     [Fact]
     public async Task A_wrong_password_shows_the_server_message_and_stores_nothing()
     {
+        await OnGameThread();
         using (var raw = new RawCloud(server.Address))
         {
             await raw.RegisterAsync("hank", password);
@@ -95,6 +98,7 @@ public sealed class ProfileControllerTests : CloudTest
     [Fact]
     public async Task Log_out_returns_to_the_device_account_and_says_so()
     {
+        await OnGameThread();
         Type("ivy", password);
         profile.CreateAccount();
         await Settle();

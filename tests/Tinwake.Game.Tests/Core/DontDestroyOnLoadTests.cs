@@ -6,10 +6,12 @@ namespace Tinwake.Game.Tests.Core;
 
 public class DontDestroyOnLoadTests : CoreTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
 
     public DontDestroyOnLoadTests()
     {
+
+        host = TestHost.New();
         foreach (var name in new[] { "Menu", "map_mexico", "map_egypt" })
         {
             host.World.Scenes.Register(name, _ =>

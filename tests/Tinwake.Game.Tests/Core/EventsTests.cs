@@ -1,4 +1,3 @@
-using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 using Tinwake.Game.Weapons;
@@ -171,7 +170,7 @@ public class EventsTests : CoreTest
     [Fact]
     public void Only_enabled_components_in_the_active_scene_hear_the_bus()
     {
-        using var host = new HeadlessHost();
+        using var host = TestHost.New();
         Listener a = null!, b = null!;
         host.World.Scenes.Register("map_mexico", _ =>
         {

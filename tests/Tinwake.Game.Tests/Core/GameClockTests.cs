@@ -9,10 +9,12 @@ public class GameClockTests : CoreTest
     // A sixteenth of a second is exact in binary, so sums of frames compare exactly.
     private const float frame = 1f / 16f;
 
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
 
     public GameClockTests()
     {
+
+        host = TestHost.New();
         host.World.Scenes.Register("map_mexico", _ => new GameObject("clock").AddComponent<ITime>());
         host.World.Scenes.Register("Menu", _ => new GameObject("clock").AddComponent<ITime>());
         host.World.Scenes.Register("boot", _ =>

@@ -6,10 +6,12 @@ namespace Tinwake.Game.Tests.Core;
 
 public class SceneRequestsTests : CoreTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
 
     public SceneRequestsTests()
     {
+
+        host = TestHost.New();
         host.World.Scenes.Register("map_mexico", _ => new GameObject("requests").AddComponent<SceneRequests>());
         host.World.Scenes.Register("Menu", _ => { });
     }

@@ -7,10 +7,12 @@ namespace Tinwake.Game.Tests.Core;
 
 public class UtilitiesTests : CoreTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
 
     public UtilitiesTests()
     {
+
+        host = TestHost.New();
         host.World.Scenes.Register(List.menuSceneName, _ => { });
         foreach (var map in List.maps)
         {

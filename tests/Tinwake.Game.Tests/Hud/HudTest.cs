@@ -22,8 +22,7 @@ public abstract class HudTest : CoreTest, IDisposable
 
     protected HudTest()
     {
-        Forget();
-        Host = new HeadlessHost();
+        Host = TestHost.New();
         GameInterfaceTemplate.Register(World);
         World.Scenes.Register(SceneName, BuildScene);
     }
@@ -112,7 +111,6 @@ public abstract class HudTest : CoreTest, IDisposable
         var physics = World.GetSystem<Tinwake.Engine.Physics.PhysicsWorld>();
         Host.Dispose();
         physics?.Dispose();
-        Forget();
         Dispose();
     }
 
@@ -122,13 +120,6 @@ public abstract class HudTest : CoreTest, IDisposable
         new GameObject("score").AddComponent<ScoreController>();
         PlayerObject = new GameObject("player").Transform;
         new GameObject("instantiator").AddComponent<Instantiator>().instantiateGame = true;
-    }
-
-    private static void Forget()
-    {
-        Inventory.ResetForTests();
-        ScoreController.ResetForTests();
-        UIController.ResetForTests();
     }
 
     /// <summary>The mode controllers' values the display reads.</summary>

@@ -7,12 +7,14 @@ namespace Tinwake.Game.Tests.Match;
 
 public class InstantiatorTests : CoreTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly List<string> made = [];
     private readonly List<string> log = [];
 
     public InstantiatorTests()
     {
+
+        host = TestHost.New();
         host.World.Log = log.Add;
         foreach (var name in new[] { Instantiator.GameName, Instantiator.ArmoryName, Instantiator.CollectionName, Instantiator.SettingsName })
         {
@@ -63,7 +65,7 @@ public class InstantiatorTests : CoreTest
     public void A_screen_offered_without_a_template_is_skipped_and_said_so()
     {
         // A world where nobody registered the screens.
-        using var bare = new HeadlessHost();
+        using var bare = TestHost.New();
         var world = bare.World;
         Instantiator? screens = null;
         world.Log = log.Add;

@@ -6,32 +6,22 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
-using Tinwake.Game.Modes;
-using Tinwake.Game.Player;
-using Tinwake.Game.Progression;
-using Tinwake.Game.Settings;
 using Tinwake.Game.Tests.Core;
-using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Tests.Match;
 
 /// <summary>
 /// A headless run of the whole game as the executable registers it, started in "map_mexico" the way the main
-/// menu starts a match: the mode set, then the scene loaded. A fresh store and catalogue, scripted devices.
-/// Each test ends by loading an empty scene, so the match's objects are destroyed as a scene change destroys
-/// them and no controller published in a static (the match controller, the mode controllers) outlives its test.
+/// menu starts a match: the mode set, then the scene loaded. A fresh game (store, catalogue, shared state) and
+/// scripted devices.
 /// </summary>
 public abstract class MatchTest : CoreTest, IDisposable
 {
-    private const string leftScene = "left the match";
-
     protected MatchTest()
     {
-        Forget();
-        Host = new HeadlessHost(seed: 11);
+        Host = TestHost.New(seed: 11);
         Host.Null.ScriptedInput = Feed;
         TinwakeGame.Register(World);
-        World.Scenes.Register(leftScene, _ => { });
     }
 
     protected HeadlessHost Host { get; }
@@ -75,27 +65,11 @@ public abstract class MatchTest : CoreTest, IDisposable
 
     void IDisposable.Dispose()
     {
-        World.Scenes.LoadNow(leftScene);
-        Host.Step();
         var physics = World.GetSystem<PhysicsWorld>();
         Host.Dispose();
         physics?.Dispose();
-        Forget();
         Dispose();
     }
 
     private void Feed(InputState state) => Devices?.Invoke(state);
-
-    private static void Forget()
-    {
-        Inputs.ResetForTests();
-        SettingsDatabase.ResetForTests();
-        SettingsController.ResetForTests();
-        ScoreController.ResetForTests();
-        CloudSync.ResetForTests();
-        Inventory.ResetForTests();
-        CreditsWallet.ResetForTests();
-        ObstacleController.ResetForTests();
-        RoundModeController.ResetForTests();
-    }
 }

@@ -8,7 +8,12 @@ namespace Tinwake.Game.Tests.Match;
 
 public class ModeStartTests : CoreTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
+
+    public ModeStartTests()
+    {
+        host = TestHost.New();
+    }
 
     [Theory]
     [InlineData(Global.GameMode.survival)]

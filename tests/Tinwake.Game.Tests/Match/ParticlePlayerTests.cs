@@ -12,10 +12,12 @@ namespace Tinwake.Game.Tests.Match;
 public class ParticlePlayerTests : CoreTest
 {
     private static readonly Vector3 place = new(4f, 0.5f, 7f);
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
 
     public ParticlePlayerTests()
     {
+
+        host = TestHost.New();
         host.World.Scenes.Register("scene", _ => { });
         host.World.Scenes.LoadNow("scene");
     }

@@ -8,11 +8,13 @@ namespace Tinwake.Game.Tests.Match;
 
 public class PoolTests : CoreTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private int made;
 
     public PoolTests()
     {
+
+        host = TestHost.New();
         host.World.Templates.Register("spark", () =>
         {
             made++;

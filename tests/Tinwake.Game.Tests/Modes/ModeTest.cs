@@ -3,26 +3,18 @@ using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
-using Tinwake.Game.Modes;
-using Tinwake.Game.Progression;
 using Tinwake.Game.Tests.Core;
 
 namespace Tinwake.Game.Tests.Modes;
 
 /// <summary>
-/// A headless world on a driven clock, with the modes' statics forgotten before and after. Each test ends by
-/// loading an empty scene, so whatever match it built is destroyed as a scene change destroys it and no
-/// controller published in a static (the match controller, the mode controllers) outlives its test.
+/// A headless world on a driven clock: a fresh game for each test.
 /// </summary>
 public abstract class ModeTest : CoreTest, IDisposable
 {
-    private const string leftScene = "left the test";
-
     protected ModeTest()
     {
-        Forget();
-        Host = new HeadlessHost(seed: 5);
-        World.Scenes.Register(leftScene, _ => { });
+        Host = TestHost.New(seed: 5);
     }
 
     protected HeadlessHost Host { get; }
@@ -43,20 +35,9 @@ public abstract class ModeTest : CoreTest, IDisposable
 
     void IDisposable.Dispose()
     {
-        World.Scenes.LoadNow(leftScene);
-        Host.Step();
         var physics = World.GetSystem<PhysicsWorld>();
         Host.Dispose();
         physics?.Dispose();
-        Forget();
         Dispose();
-    }
-
-    private static void Forget()
-    {
-        ScoreController.ResetForTests();
-        ObstacleController.ResetForTests();
-        RoundModeController.ResetForTests();
-        GameplayDatabase.CloseAll();
     }
 }

@@ -30,7 +30,7 @@ internal sealed class PickupsArena : IDisposable
 
     public PickupsArena(int poolSize = 8, bool grow = false, Action? extra = null)
     {
-        Host = new HeadlessHost(seed: 17);
+        Host = TestHost.New(seed: 17);
         Physics = new PhysicsWorld();
         World.AddSystem(Physics);
         PickupTemplates.Register(World);
@@ -116,6 +116,5 @@ internal sealed class PickupsArena : IDisposable
         Events.playerAmmoChangeEvent -= armed;
         Host.Dispose();
         Physics.Dispose();
-        PickupsController.ResetForTests();
     }
 }

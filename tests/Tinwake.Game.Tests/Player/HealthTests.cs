@@ -12,7 +12,6 @@ public class HealthTests : PlayerTest
 
     public HealthTests()
     {
-        ScoreController.ResetForTests();
         Events.gameoverEvent += endings.Add;
     }
 

@@ -5,8 +5,6 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
-using Tinwake.Game.Progression;
-using Tinwake.Game.Settings;
 using Tinwake.Game.Tests.Core;
 
 namespace Tinwake.Game.Tests.Player;
@@ -14,17 +12,15 @@ namespace Tinwake.Game.Tests.Player;
 /// <summary>The player in the real first map, through the match's opening and hand-over, played with the keyboard and mouse.</summary>
 public sealed class MatchOpeningTests : CoreTest, IDisposable
 {
-    private const string leftScene = "left the match";
-
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly ScriptedDevices input = new();
 
     public MatchOpeningTests()
     {
-        Forget();
+
+        host = TestHost.New();
         host.Null.ScriptedInput = input.WriteTo;
         TinwakeGame.Register(host.World);
-        host.World.Scenes.Register(leftScene, _ => { });
         host.World.Scenes.LoadNow("map_mexico");
     }
 
@@ -76,20 +72,7 @@ public sealed class MatchOpeningTests : CoreTest, IDisposable
 
     void IDisposable.Dispose()
     {
-        // Left as a scene change leaves it, so the match controller and the map's round controllers it
-        // publishes do not outlive the test.
-        host.World.Scenes.LoadNow(leftScene);
-        host.Step();
-        Forget();
         host.Dispose();
         Dispose();
-    }
-
-    private static void Forget()
-    {
-        Inputs.ResetForTests();
-        SettingsDatabase.ResetForTests();
-        SettingsController.ResetForTests();
-        ScoreController.ResetForTests();
     }
 }

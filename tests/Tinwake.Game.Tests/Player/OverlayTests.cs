@@ -9,11 +9,13 @@ namespace Tinwake.Game.Tests.Player;
 /// <summary>The blood, low-health and armour overlays, on a canvas of their own, following the shared health state.</summary>
 public sealed class OverlayTests : CoreTest, IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly BloodyScreen screen;
 
     public OverlayTests()
     {
+
+        host = TestHost.New();
         var canvas = Canvas.Create(host.World, "interface");
         screen = canvas.GameObject.AddComponent<BloodyScreen>();
         screen.bloodGroup = Group(canvas, "blood");

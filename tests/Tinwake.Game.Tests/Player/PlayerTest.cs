@@ -26,8 +26,7 @@ public abstract class PlayerTest : CoreTest, IDisposable
 
     protected PlayerTest()
     {
-        Forget();
-        Host = new HeadlessHost();
+        Host = TestHost.New();
         Physics = new PhysicsWorld();
         Host.World.AddSystem(Physics);
         Host.Null.ScriptedInput = Feed;
@@ -118,19 +117,10 @@ public abstract class PlayerTest : CoreTest, IDisposable
     // Re-implemented so the player's statics are left clean for tests of other areas too.
     void IDisposable.Dispose()
     {
-        Forget();
         Host.Dispose();
         Physics.Dispose();
         Dispose();
     }
 
     private void Feed(InputState state) => Input.WriteTo(state);
-
-    private static void Forget()
-    {
-        Inputs.ResetForTests();
-        SettingsDatabase.ResetForTests();
-        SettingsController.ResetForTests();
-        InputBindings.ResetForTests();
-    }
 }

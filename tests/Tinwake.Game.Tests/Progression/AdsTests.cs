@@ -9,7 +9,7 @@ namespace Tinwake.Game.Tests.Progression;
 
 public sealed class AdsTests : CoreTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly FakeDevice device = new();
     private readonly Videos videos = new();
     private readonly GameObject button;
@@ -17,9 +17,8 @@ public sealed class AdsTests : CoreTest
 
     public AdsTests()
     {
-        CreditsWallet.ResetForTests();
+        host = TestHost.New();
         host.World.Device = device;
-        host.World.MakeCurrent();
         button = new GameObject("video button");
         ads = new GameObject("ads").AddComponent<Ads>();
         ads.rewardedAdObject = button;

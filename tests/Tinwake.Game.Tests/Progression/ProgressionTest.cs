@@ -15,9 +15,7 @@ public abstract class ProgressionTest : CoreTest
 {
     protected ProgressionTest()
     {
-        ScoreController.ResetForTests();
-        CloudSync.ResetForTests();
-        CreditsWallet.ResetForTests();
+        Host = TestHost.New();
         foreach (var map in List.maps)
         {
             Host.World.Scenes.Register(map.sku, _ =>
@@ -36,7 +34,7 @@ public abstract class ProgressionTest : CoreTest
         });
     }
 
-    protected HeadlessHost Host { get; } = new();
+    protected HeadlessHost Host { get; }
 
     /// <summary>The score controller of the map being played.</summary>
     protected ScoreController Score => ScoreController.instance ?? throw new InvalidOperationException("No map scene is loaded.");

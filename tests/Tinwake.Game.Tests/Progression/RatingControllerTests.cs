@@ -10,7 +10,7 @@ namespace Tinwake.Game.Tests.Progression;
 
 public sealed class RatingControllerTests : CoreTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly FakeDevice device = new();
     private readonly Links links = new();
     private readonly List<string> events = [];
@@ -18,9 +18,8 @@ public sealed class RatingControllerTests : CoreTest
 
     public RatingControllerTests()
     {
-        CreditsWallet.ResetForTests();
+        host = TestHost.New();
         host.World.Device = device;
-        host.World.MakeCurrent();
     }
 
     [Theory]

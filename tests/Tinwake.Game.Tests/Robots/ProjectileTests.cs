@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Scenes;
@@ -215,7 +214,7 @@ public class ProjectileTests : CoreTest
     [Fact]
     public void In_a_scene_without_a_walkable_area_a_projectile_is_taken_back_after_its_longest_flight()
     {
-        using var host = new HeadlessHost();
+        using var host = TestHost.New();
         using var physics = new PhysicsWorld();
         host.World.AddSystem(physics);
         RobotTemplates.Register(host.World);

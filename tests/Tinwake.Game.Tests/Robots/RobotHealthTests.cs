@@ -11,11 +11,13 @@ namespace Tinwake.Game.Tests.Robots;
 public class RobotHealthTests : CoreTest
 {
     private static readonly Vector3 standing = new(2f, 0f, 9f);
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private Pool? pool;
 
     public RobotHealthTests()
     {
+
+        host = TestHost.New();
         Global.mode = Global.GameMode.survival;
         Global.round = 1;
         host.World.Templates.Register("boom", () => new GameObject("boom").AddComponent<ParticlePlayer>().GameObject);

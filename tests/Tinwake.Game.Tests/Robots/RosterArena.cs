@@ -33,7 +33,7 @@ internal sealed class RosterArena : IDisposable
         this.extra = extra;
         Amount = amount;
         Projectiles = projectiles;
-        Host = new HeadlessHost(seed: 7);
+        Host = TestHost.New(seed: 7);
         Physics = new PhysicsWorld();
         World.AddSystem(Physics);
         Navigation = new NavigationSystem(new NavGridSettings

@@ -9,8 +9,6 @@ public class BindingsTests : CoreTest
 {
     private readonly List<string> log = [];
 
-    public BindingsTests() => InputBindings.ResetForTests();
-
     [Fact]
     public void Binding_a_control_another_action_uses_swaps_the_two_and_says_so()
     {
@@ -49,8 +47,7 @@ public class BindingsTests : CoreTest
     public void A_stored_binding_survives_a_restart_and_reset_brings_back_the_defaults()
     {
         InputBindings.Load(log.Add).Bind(InputAction.Fire, 0, InputBinding.Of(Key.K));
-        ReopenStore();
-        InputBindings.ResetForTests();
+        RestartGame();
 
         var read = InputBindings.Load(log.Add);
 

@@ -108,8 +108,7 @@ public class FirstRunTests : SettingsTest
         StartScene();
         Controller.ChangeSetting(SettingsDatabase.field_of_view, 90f);
         Controller.ChangeSetting(SettingsDatabase.master_volume, 50f);
-        ReopenStore();
-        SettingsDatabase.ResetForTests();
+        Restart();
 
         StartScene("map_mexico");
 

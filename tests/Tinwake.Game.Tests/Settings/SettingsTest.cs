@@ -19,23 +19,14 @@ public abstract class SettingsTest : CoreTest, IDisposable
 
     protected SettingsTest()
     {
-        Forget();
-        Host = new HeadlessHost();
-        Window.Width = NativeWidth;
-        Window.Height = NativeHeight;
-        Host.World.Log = Log.Add;
-        Mixer = AudioSystem.For(Host.World).Mixer;
-        foreach (var name in new[] { "Menu", "map_mexico" })
-        {
-            Host.World.Scenes.Register(name, _ => BuildSettingsObject());
-        }
+        Host = StartHost();
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
 
     protected NullWindow Window => Host.Null.NullWindow;
 
-    protected AudioMixer Mixer { get; }
+    protected AudioMixer Mixer => AudioSystem.For(Host.World).Mixer;
 
     /// <summary>The master volume the mixer is set to, in decibels.</summary>
     protected float MasterDb
@@ -62,12 +53,32 @@ public abstract class SettingsTest : CoreTest, IDisposable
         Host.Step();
     }
 
-    // Re-implemented so the settings' statics are left clean for tests of other areas too.
+    /// <summary>Closes the game and starts it again on the same store, as the next run would; no scene is loaded yet.</summary>
+    protected void Restart()
+    {
+        Host.Dispose();
+        RestartGame();
+        Host = StartHost();
+    }
+
     void IDisposable.Dispose()
     {
-        Forget();
         Host.Dispose();
         Dispose();
+    }
+
+    private HeadlessHost StartHost()
+    {
+        var host = TestHost.New();
+        host.Null.NullWindow.Width = NativeWidth;
+        host.Null.NullWindow.Height = NativeHeight;
+        host.World.Log = Log.Add;
+        _ = AudioSystem.For(host.World);
+        foreach (var name in new[] { "Menu", "map_mexico" })
+        {
+            host.World.Scenes.Register(name, _ => BuildSettingsObject());
+        }
+        return host;
     }
 
     private void BuildSettingsObject()
@@ -75,11 +86,5 @@ public abstract class SettingsTest : CoreTest, IDisposable
         var settings = new GameObject("settings");
         Applier = settings.AddComponent<SettingsApplier>();
         Controller = settings.AddComponent<SettingsController>();
-    }
-
-    private static void Forget()
-    {
-        SettingsDatabase.ResetForTests();
-        SettingsController.ResetForTests();
     }
 }

@@ -10,15 +10,16 @@ public class AimingTests : FiringRangeTest
 {
     private const float weaponFov = FiringRange.WeaponCameraFov;
 
+    // Cases are gathered before any game exists, so they name items by sku rather than by catalogue record.
     public static TheoryData<string, string, float, float> Zooms => new()
     {
         // weapon, sight, main camera, weapon camera (field of view 60, weapon camera 50)
-        { Inventory.svd.sku, Inventory.iron.sku, 60f / 3f, weaponFov / 13f },
-        { Inventory.p90.sku, Inventory.iron.sku, 60f / 2f, weaponFov / 1.8f },
-        { Inventory.colt1911.sku, Inventory.iron.sku, 60f / 1.1f, weaponFov / 1f },
-        { Inventory.svd.sku, Inventory.stom.sku, 60f / 5f, weaponFov / 5f },
-        { Inventory.m4.sku, Inventory.aimpoint.sku, 60f / 1.5f, weaponFov / 1.5f },
-        { Inventory.p90.sku, Inventory.reddot.sku, 60f, weaponFov },
+        { Inventory.WeaponSkuPrefix + "svd", Inventory.SightSkuPrefix + "iron", 60f / 3f, weaponFov / 13f },
+        { Inventory.WeaponSkuPrefix + "p90", Inventory.SightSkuPrefix + "iron", 60f / 2f, weaponFov / 1.8f },
+        { Inventory.WeaponSkuPrefix + "1911", Inventory.SightSkuPrefix + "iron", 60f / 1.1f, weaponFov / 1f },
+        { Inventory.WeaponSkuPrefix + "svd", Inventory.SightSkuPrefix + "storm", 60f / 5f, weaponFov / 5f },
+        { Inventory.WeaponSkuPrefix + "m4", Inventory.SightSkuPrefix + "aimpoint", 60f / 1.5f, weaponFov / 1.5f },
+        { Inventory.WeaponSkuPrefix + "p90", Inventory.SightSkuPrefix + "reddot", 60f, weaponFov },
     };
 
     [Theory]

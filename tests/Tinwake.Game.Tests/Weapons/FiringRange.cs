@@ -30,7 +30,7 @@ internal sealed class FiringRange : IDisposable
 
     public FiringRange(int seed = 7, WeaponHandling? handling = null, int sparks = 16)
     {
-        Host = new HeadlessHost(seed);
+        Host = TestHost.New(seed);
         World = Host.World;
         World.AddSystem(physics);
         Audio = AudioSystem.For(World);

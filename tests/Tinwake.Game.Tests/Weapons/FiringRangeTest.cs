@@ -1,5 +1,3 @@
-using Tinwake.Game.Player;
-using Tinwake.Game.Settings;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Tests.Weapons;
@@ -11,10 +9,7 @@ public abstract class FiringRangeTest : CatalogueTest, IDisposable
 
     protected FiringRangeTest()
     {
-        Inputs.ResetForTests();
-        SettingsController.ResetForTests();
         // The settings' values in effect live with the catalogue; a test that changed one must not leak it.
-        SettingsDatabase.ResetForTests();
     }
 
     /// <summary>The range, built on first use with the default handling.</summary>
@@ -32,9 +27,6 @@ public abstract class FiringRangeTest : CatalogueTest, IDisposable
     public new void Dispose()
     {
         range?.Dispose();
-        Inputs.ResetForTests();
-        SettingsController.ResetForTests();
-        SettingsDatabase.ResetForTests();
         base.Dispose();
     }
 }

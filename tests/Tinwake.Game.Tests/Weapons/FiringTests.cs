@@ -8,15 +8,16 @@ namespace Tinwake.Game.Tests.Weapons;
 
 public class FiringTests : FiringRangeTest
 {
+    // Cases are gathered before any game exists, so they name items by sku rather than by catalogue record.
     public static TheoryData<string, int, float> HeldFire => new()
     {
         // sku, level, frame length
-        { Inventory.p90.sku, 1, 1f / 60f },
-        { Inventory.p90.sku, 10, 1f / 60f },
-        { Inventory.ak47u.sku, 10, 1f / 30f },
-        { Inventory.m4.sku, 5, 1f / 144f },
+        { Inventory.WeaponSkuPrefix + "p90", 1, 1f / 60f },
+        { Inventory.WeaponSkuPrefix + "p90", 10, 1f / 60f },
+        { Inventory.WeaponSkuPrefix + "ak47u", 10, 1f / 30f },
+        { Inventory.WeaponSkuPrefix + "m4", 5, 1f / 144f },
         // Semi-automatic and held down: the same rate.
-        { Inventory.colt1911.sku, 1, 1f / 60f },
+        { Inventory.WeaponSkuPrefix + "1911", 1, 1f / 60f },
     };
 
     [Theory]

@@ -8,12 +8,13 @@ public class LoadoutTests : FiringRangeTest
 {
     private const float frame = 1f / 60f;
 
+    // Cases are gathered before any game exists, so they name items by sku rather than by catalogue record.
     public static TheoryData<string?, string> StoredStartingWeapons => new()
     {
-        { null, Inventory.colt1911.sku },
-        { "se.quarnel.tinwake.weapon.nope", Inventory.colt1911.sku },
-        { Inventory.p90.sku, Inventory.p90.sku },
-        { Inventory.awm.sku, Inventory.awm.sku },
+        { null, Inventory.WeaponSkuPrefix + "1911" },
+        { "se.quarnel.tinwake.weapon.nope", Inventory.WeaponSkuPrefix + "1911" },
+        { Inventory.WeaponSkuPrefix + "p90", Inventory.WeaponSkuPrefix + "p90" },
+        { Inventory.WeaponSkuPrefix + "awm", Inventory.WeaponSkuPrefix + "awm" },
     };
 
     [Theory]

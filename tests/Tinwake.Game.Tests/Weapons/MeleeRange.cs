@@ -133,7 +133,6 @@ internal sealed class MeleeRange : IDisposable
     {
         Events.meleeEvent -= onMelee;
         Range.Dispose();
-        UIController.ResetForTests();
     }
 
     private void Sync() => World.GetSystem<PhysicsWorld>()!.SyncTransforms();

@@ -15,10 +15,12 @@ namespace Tinwake.Game.Tests.Weapons;
 /// </summary>
 public sealed class WeaponModelTests : CatalogueTest
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
 
     public WeaponModelTests()
     {
+
+        host = TestHost.New();
         WeaponTemplates.Register(host.World);
     }
 
