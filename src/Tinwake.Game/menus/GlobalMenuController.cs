@@ -22,7 +22,11 @@ public sealed class GlobalMenuController : Component
     public GlobalMenuController() => sceneLoaded = SceneLoaded;
 
     /// <summary>The global menu of the active scene.</summary>
-    public static GlobalMenuController? instance { get; private set; }
+    public static GlobalMenuController? instance
+    {
+        get => Published<GlobalMenuController>.Value;
+        private set => Published<GlobalMenuController>.Value = value;
+    }
 
     /// <summary>Dims the screen behind the overlay (scene data).</summary>
     public CanvasGroup? background { get; set; }

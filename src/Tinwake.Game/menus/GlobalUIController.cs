@@ -39,7 +39,11 @@ public sealed class GlobalUIController : Component
     private readonly List<GlobalUIGroup> groups = new(6);
 
     /// <summary>The controller of the active scene.</summary>
-    public static GlobalUIController? instance { get; private set; }
+    public static GlobalUIController? instance
+    {
+        get => Published<GlobalUIController>.Value;
+        private set => Published<GlobalUIController>.Value = value;
+    }
 
     /// <summary>Set by the global menu while it is open.</summary>
     public bool globalMenuOpen { get; set; }

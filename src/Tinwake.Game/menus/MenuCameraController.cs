@@ -23,7 +23,11 @@ public sealed class MenuCameraController : Component
     private Vector3 camVelocity;
 
     /// <summary>The menu camera of the active scene.</summary>
-    public static MenuCameraController? instance { get; private set; }
+    public static MenuCameraController? instance
+    {
+        get => Published<MenuCameraController>.Value;
+        private set => Published<MenuCameraController>.Value = value;
+    }
 
     /// <summary>The rig moved between viewpoints (scene data).</summary>
     public Transform? camParent { get; set; }

@@ -14,7 +14,11 @@ public sealed class MenuController : Component
     public const string comingSoonSuffix = " is coming soon!";
 
     /// <summary>The menu controller of the active scene.</summary>
-    public static MenuController? current { get; private set; }
+    public static MenuController? current
+    {
+        get => Published<MenuController>.Value;
+        private set => Published<MenuController>.Value = value;
+    }
 
     /// <summary>
     /// Starts <paramref name="map"/> in <paramref name="mode"/>: the loading screen comes up, the mode is set and

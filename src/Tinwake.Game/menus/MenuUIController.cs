@@ -44,7 +44,11 @@ public sealed class MenuUIController : Component
     public MenuUIController() => cloudDataWritten = LevelAndXp;
 
     /// <summary>The main menu of the active scene.</summary>
-    public static MenuUIController? instance { get; private set; }
+    public static MenuUIController? instance
+    {
+        get => Published<MenuUIController>.Value;
+        private set => Published<MenuUIController>.Value = value;
+    }
 
     /// <summary>Factor on frame time of the sub-screens' fades (scene data).</summary>
     public float fadeSpeed { get; set; } = 10f;

@@ -41,7 +41,11 @@ public sealed class MessageController : Component
     }
 
     /// <summary>The notice controller of the active scene.</summary>
-    public static MessageController? current { get; private set; }
+    public static MessageController? current
+    {
+        get => Published<MessageController>.Value;
+        private set => Published<MessageController>.Value = value;
+    }
 
     /// <summary>The notice's panel, scaled in and out (scene data).</summary>
     public RectTransform? messageTransform { get; set; }
