@@ -63,10 +63,10 @@ public class MatchRunTests
     [Fact]
     public void A_map_without_a_scene_yet_is_a_bad_command_line()
     {
-        var (code, _, errors) = Run(["--headless", "--map", "map_egypt"]);
+        var (code, _, errors) = Run(["--headless", "--map", "map_forest"]);
 
         Assert.Equal(2, code);
-        Assert.Contains("no scene \"map_egypt\"", errors);
+        Assert.Contains("no scene \"map_forest\"", errors);
     }
 
     private static (int Code, string Output, string Errors) Run(string[] args, Action<GameWorld>? ended = null)
