@@ -58,11 +58,11 @@ public sealed class MenuControllerTests : MenuTest
     {
         OwnStartingWeapon();
         LoadMenu();
-        Assert.False(World.Scenes.Contains(Map.egypt.sku));
-        Assert.False(MenuController.current!.Play(Map.egypt.sku, Global.GameMode.survival));
+        Assert.False(World.Scenes.Contains(Map.forest.sku));
+        Assert.False(MenuController.current!.Play(Map.forest.sku, Global.GameMode.survival));
         Host.Step();
         Assert.Equal(List.menuSceneName, World.Scenes.ActiveSceneName);
-        Assert.Equal(["Egyptian Maze is coming soon!"], MessageController.current!.queuedMessages);
+        Assert.Equal(["Swedish Forest is coming soon!"], MessageController.current!.queuedMessages);
     }
 
     [Fact]
