@@ -42,12 +42,36 @@ public sealed partial class PhysicsWorld
         hit = new RaycastHit
         {
             Collider = OwnerOf(proxy)!,
+            order = CreationOrder(proxy),
             Distance = lambda,
             Point = origin + (direction * lambda),
             Normal = SafeNormal(normal, -direction),
         };
+
+        // The tree keeps the first of several shapes met at the nearest distance, in its own order, which
+        // differs by run. A second look along a sliver of the ray around that distance sees all of them,
+        // and the nearest, then the oldest, is taken.
+        var start = MathF.Max(0f, lambda - tieSpan);
+        scratchHits.Clear();
+        queryOrigin = origin + (direction * start);
+        queryDirection = direction;
+        jitter.DynamicTree.RayCast(queryOrigin, direction, MathF.Min(lambda + tieSpan, maxDistance) - start, rayPre, rayAllPost, out _, out _, out _);
+        TakeTie(start, ref hit);
         return true;
     }
+
+    // With more than one shape in the second look, the nearest (then oldest) of them replaces the tree's pick.
+    private void TakeTie(float start, ref RaycastHit hit)
+    {
+        if (scratchHits.Count > 1 && TakeNearest(out var nearest))
+        {
+            nearest.Distance += start;
+            hit = nearest;
+        }
+    }
+
+    // Half the length of the sliver looked along again, in metres: far below anything a map places apart.
+    private const float tieSpan = 1e-3f;
 
     /// <summary>
     /// Every collider on <paramref name="layerMask"/> the ray passes through within <paramref name="maxDistance"/>,
@@ -93,11 +117,20 @@ public sealed partial class PhysicsWorld
             return false;
         }
         BeginFilter(layerMask, triggers == QueryTriggers.Collide, null, -1);
+        if (!jitter.DynamicTree.SweepCastSphere(radius, origin, direction, maxDistance, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda) || proxy == null)
+        {
+            return false;
+        }
+        hit = SweepHit(proxy, origin, direction, pointB, normal, lambda);
+        // As for rays: the tree's pick among shapes met at the same distance follows its shape, so a short
+        // second sweep around that distance sees them all and the nearest, then the oldest, is taken.
+        var start = MathF.Max(0f, hit.Distance - tieSpan);
         scratchHits.Clear();
-        queryOrigin = origin;
+        queryOrigin = origin + (direction * start);
         queryDirection = direction;
-        jitter.DynamicTree.SweepCastSphere(radius, origin, direction, maxDistance, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
-        return TakeNearest(out hit);
+        jitter.DynamicTree.SweepCastSphere(radius, queryOrigin, direction, MathF.Min(hit.Distance + tieSpan, maxDistance) - start, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+        TakeTie(start, ref hit);
+        return true;
     }
 
     /// <summary>
@@ -182,13 +215,21 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         BeginFilter(AllLayers, false, self, self.Layer);
-        // Every touch is collected and the nearest taken here: the tree's own pick among touches at the
-        // same distance (a capsule resting on two floor pieces) follows its shape, which differs by run.
+        if (!jitter.DynamicTree.SweepCast(support, JQuaternion.Identity, position, direction, maxDistance, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda) || proxy == null)
+        {
+            return false;
+        }
+        hit = SweepHit(proxy, position, direction, pointB, normal, lambda);
+        // The tree's own pick among touches at the same distance (a capsule resting on two floor pieces)
+        // follows its shape, which differs by run: a short second sweep around that distance sees them all.
+        // The direction is a unit vector here.
+        var start = MathF.Max(0f, hit.Distance - tieSpan);
         scratchHits.Clear();
-        queryOrigin = position;
+        queryOrigin = position + (direction * start);
         queryDirection = direction;
-        jitter.DynamicTree.SweepCast(support, JQuaternion.Identity, position, direction, maxDistance, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
-        return TakeNearest(out hit);
+        jitter.DynamicTree.SweepCast(support, JQuaternion.Identity, queryOrigin, direction, MathF.Min(hit.Distance + tieSpan, maxDistance) - start, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+        TakeTie(start, ref hit);
+        return true;
     }
 
     /// <summary>Every collider <paramref name="self"/> may touch that its shape meets on the sweep, into <paramref name="into"/>.</summary>

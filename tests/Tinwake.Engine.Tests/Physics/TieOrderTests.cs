@@ -30,6 +30,10 @@ public class TieOrderTests
         Assert.True(scene.Physics.SphereCast(above, 0.4f, down, 10f, PhysicsWorld.AllLayers, out var sphereHit));
         Assert.Same(boxes[0], sphereHit.Collider);
 
+        Assert.True(scene.Physics.Raycast(above, down, 10f, PhysicsWorld.AllLayers, out var rayHit));
+        Assert.Same(boxes[0], rayHit.Collider);
+        Assert.Equal(2.5f, rayHit.Distance, 4);
+
         var capsule = new Jitter2.Collision.Shapes.CapsuleShape(0.4f, 1f);
         Assert.True(scene.Physics.SweepSolid(capsule, above, down, 10f, scene.Box("caster", new Vector3(90f, 90f, 90f), Vector3.One), out var sweepHit));
         Assert.Same(boxes[0], sweepHit.Collider);
