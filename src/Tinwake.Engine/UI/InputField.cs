@@ -23,6 +23,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     private Key repeatingKey;
     private double repeatAt;
     private double blinkStart;
+    private double focusedAt = double.NaN;
     private string shownFor = "\0";
     private int caretPlacedFor = -1;
     private int caretPlacedRevision = -1;
@@ -120,6 +121,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
             return;
         }
         IsFocused = true;
+        focusedAt = Time.Now;
         caret = text.Length;
         blinkStart = Time.Now;
         repeatingKey = Key.None;
@@ -216,6 +218,11 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (input.WasPressed(Key.End))
         {
             MoveCaret(text.Length);
+        }
+        if (Time.Now == focusedAt)
+        {
+            // The Enter (or Escape) that gave the field the keyboard is not also the one that ends the edit.
+            return;
         }
         if (input.WasPressed(Key.Enter))
         {

@@ -158,6 +158,25 @@ public class InputFieldTests
         Assert.Equal("", field.Text);
     }
 
+    [Fact]
+    public void With_the_keyboard_alone_enter_takes_the_field_and_a_second_enter_submits()
+    {
+        using var scene = new UiScene();
+        var field = Build(scene);
+        var submitted = new List<string>();
+        field.Submit += submitted.Add;
+        scene.Step();
+        Assert.Same(field, scene.Ui.Navigation.Focused);
+
+        scene.Tap(Key.Enter);
+        Assert.True(field.IsFocused);
+        scene.Type("pilot");
+        scene.Tap(Key.Enter);
+
+        Assert.Equal(["pilot"], submitted);
+        Assert.False(field.IsFocused);
+    }
+
     private static InputField Build(UiScene scene, bool password = false)
     {
         var field = DefaultControls.InputField(scene.Root, new UiStyle(), "Name", password);
