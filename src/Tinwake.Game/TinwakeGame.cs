@@ -25,6 +25,7 @@ public static class TinwakeGame
         Content.Pickups.PickupTemplates.Register(world);
         Content.Hud.HudContent.Register(world);
         Content.Gallery.GalleryScene.Register(world);
+        Content.Profile.ProfilePreviewScenes.Register(world);
         // Last: the screens nobody registered get their stand-ins.
         Content.Menus.MenuScreens.RegisterMissing(world);
     }
