@@ -264,12 +264,27 @@ public sealed partial class CloudSave : Component, ICloudSync
         Shared.onAccountChanged?.Invoke();
     }
 
+    /// <summary>The last notice raised while nobody listened (the menu was not there yet), once.</summary>
+    public static string? TakeUnheardNotice()
+    {
+        var subscribers = Shared;
+        var notice = subscribers.unheardNotice;
+        subscribers.unheardNotice = null;
+        return notice;
+    }
+
     // The named account's session no longer works: play on the device account and ask for the password.
     private void NamedAccountUnusable(string name)
     {
         SessionFile.Delete(folder, World.Log);
         NeedsLogIn = true;
-        Shared.onNotice?.Invoke($"Your log-in as {name} has expired: playing on this device's account. Log in again on the profile screen.");
+        var notice = $"Your log-in as {name} has expired: playing on this device's account. Log in again on the profile screen.";
+        var subscribers = Shared;
+        if (subscribers.onNotice == null)
+        {
+            subscribers.unheardNotice = notice;
+        }
+        subscribers.onNotice?.Invoke(notice);
     }
 
     private void SessionRejected(CloudLogin rejected)
@@ -296,5 +311,6 @@ public sealed partial class CloudSave : Component, ICloudSync
     {
         public Action<string>? onNotice;
         public Action? onAccountChanged;
+        public string? unheardNotice;
     }
 }

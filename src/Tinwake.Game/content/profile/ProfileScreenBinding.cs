@@ -1,5 +1,7 @@
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
+using Tinwake.Game.Menus;
+using Tinwake.Game.Progression;
 
 namespace Tinwake.Game.Content.Profile;
 
@@ -10,17 +12,21 @@ namespace Tinwake.Game.Content.Profile;
 /// </summary>
 public sealed class ProfileScreenBinding : Component
 {
+    private readonly Action<string> notice;
+
+    public ProfileScreenBinding() => notice = Show;
+
     public Text? status { get; set; }
 
     public Selectable? firstField { get; set; }
 
     public Button? back { get; set; }
 
-    /// <summary>Leaves the screen; the menu wires it.</summary>
-    public Action? goBack { get; set; }
+    /// <summary>Leaves the screen: back to the main menu.</summary>
+    public Action goBack { get; set; } = static () => MenuUIController.instance?.GoToMainMenu();
 
-    /// <summary>Also shows a message in the menu's queue; the menu wires it.</summary>
-    public Action<string>? showMessage { get; set; }
+    /// <summary>Also shows a message in the menu's queue.</summary>
+    public Action<string> showMessage { get; set; } = static text => MessageController.current?.AddMessage(text);
 
     public void Show(string message)
     {
@@ -28,8 +34,12 @@ public sealed class ProfileScreenBinding : Component
         {
             status.Value = message;
         }
-        showMessage?.Invoke(message);
+        showMessage(message);
     }
+
+    protected override void OnEnable() => CloudSave.onNotice += notice;
+
+    protected override void OnDisable() => CloudSave.onNotice -= notice;
 
     protected override void Start()
     {
@@ -37,7 +47,12 @@ public sealed class ProfileScreenBinding : Component
         scope.DefaultSelection ??= firstField;
         if (back != null)
         {
-            back.Click += () => goBack?.Invoke();
+            back.Click += () => goBack();
+        }
+        // A notice raised before the menu was there (at sign-in) is shown now.
+        if (CloudSave.TakeUnheardNotice() is { } unheard)
+        {
+            Show(unheard);
         }
     }
 }

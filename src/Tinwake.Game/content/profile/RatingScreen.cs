@@ -2,6 +2,7 @@ using System.Numerics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Content.Gallery;
+using Tinwake.Game.Menus;
 using Tinwake.Game.Progression;
 
 namespace Tinwake.Game.Content.Profile;
@@ -29,6 +30,9 @@ public static class RatingScreen
         var root = new GameObject(world, "rating content").AddComponent<RectTransform>();
         root.Stretch();
         var rating = root.GameObject.AddComponent<RatingController>();
+        rating.showRating = static () => MenuUIController.instance?.ShowRating();
+        rating.goToMainMenu = static () => MenuUIController.instance?.GoToMainMenu();
+        rating.showMessage = static text => MessageController.current?.AddMessage(text);
 
         var question = Group(root, style, "question");
         Label(question.RectTransform, "RATE TINWAKE", 32f, new Vector2(0f, 80f), bold: true);
