@@ -1,31 +1,28 @@
 using Tinwake.Engine.Input;
-using Tinwake.Game.Content;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Tests.Menus;
 
-/// <summary>The end of a match leads back to the menu, and from there a fresh match begins.</summary>
+/// <summary>The game-over summary leads back to the menu, and from there a fresh match begins.</summary>
 public sealed class MatchOverReturnTests : MenuTest
 {
     [Fact]
-    public void After_game_over_the_prompt_leads_back_to_the_menu_and_from_there_a_fresh_match_begins()
+    public void After_game_over_the_summarys_menu_button_leads_back_to_the_menu_and_from_there_a_fresh_match_begins()
     {
         OwnStartingWeapon();
         Play(Global.GameMode.survival);
         RunTo(20);
-        var prompt = World.FindObjectOfType<MatchOverPrompt>()!;
         Assert.True(Global.round >= 1);
 
         Events.TryGameover(Global.GameoverState.survival_loss);
-        Host.RunFor(2.5f);
-        Assert.False(prompt.Showing);
-        // Enter before the prompt shows does nothing.
+        Host.RunFor(5.5f);
+        // Enter before the summary shows does nothing.
         Press(Key.Enter);
         Assert.Equal(MexicoScene.Name, World.Scenes.ActiveSceneName);
         Host.RunFor(1f);
-        Assert.True(prompt.Showing);
 
+        Press(Key.Right);
         Press(Key.Enter);
         Host.Step();
         Assert.Equal(List.menuSceneName, World.Scenes.ActiveSceneName);

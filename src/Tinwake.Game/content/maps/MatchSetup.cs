@@ -4,6 +4,7 @@ using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Effects;
+using Tinwake.Game.Content.Hud;
 using Tinwake.Game.Content.Pickups;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
@@ -62,7 +63,8 @@ internal static class MatchSetup
         screens.instantiateArmory = true;
         screens.instantiateSettings = true;
         Menus.MenuOverlays.Build(screens.World);
-        new GameObject("match over prompt").AddComponent<MatchOverPrompt>();
+        // The start banner and the game-over summary.
+        GameFlowScreens.Build(screens.World);
 
         var camera = new GameObject("overview camera") { Tag = CameraController.SceneCamTag };
         camera.Transform.SetPositionAndRotation(overview, MathX.LookRotation(lookAt - overview));
