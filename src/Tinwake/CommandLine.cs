@@ -34,6 +34,9 @@ internal static class CommandLine
           --autoshot SHOT       play a scripted moment of the --map match and save it to --screenshot:
                                 hip (a rifle fired from the hip), scope (a sniper aiming through its
                                 scope) or shotgun (a shotgun's spread of sparks on a wall)
+          --moments DIR         play the --map match at a steady 60 frames a second of game time and save
+                                its moments in DIR: the start banner, a fight 75 s in, the outcome
+                                banner and the game-over summary (with --autoplay, the pilot plays)
           --busy                the busy fight the benchmark match-busy measures, with --map: endless
                                 from round 10, every room open, the pilot unhurt (implies --autoplay)
 
@@ -121,6 +124,12 @@ internal static class CommandLine
                         options = options with { ScreenshotPath = shot };
                     }
                     break;
+                case "--moments":
+                    if (TakeValue(args, ref i, name, inlineValue, out var moments, out error))
+                    {
+                        options = options with { MomentsFolder = moments };
+                    }
+                    break;
                 case "--autoplay":
                     error = inlineValue != null ? "--autoplay takes no value." : null;
                     options = options with { Autoplay = true };
@@ -171,6 +180,10 @@ internal static class CommandLine
         if (options.Autoplay && (options.Map == null || options.Autoshot != null))
         {
             return (null, options.Map == null ? "--autoplay plays a match: give --map too." : "--autoplay and --autoshot both play the match: give one of them.");
+        }
+        if (options.MomentsFolder != null && (options.Map == null || headless || options.Autoshot != null || options.ScreenshotPath != null))
+        {
+            return (null, "--moments photographs a --map match in the window: give --map, and leave out --headless, --autoshot and --screenshot.");
         }
         if (options.Busy)
         {

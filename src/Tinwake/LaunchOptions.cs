@@ -53,6 +53,9 @@ public sealed record LaunchOptions
     /// <summary>The cloud server's address (or addresses) to remember; "off" forgets it; null leaves the setting.</summary>
     public string? CloudUrl { get; init; }
 
+    /// <summary>A folder to save the match's moments in, played at a steady frame rate (development); null for none.</summary>
+    public string? MomentsFolder { get; init; }
+
     /// <summary>A scripted moment of a match to photograph (development); null for none.</summary>
     public AutoshotScenario? Autoshot { get; init; }
 }

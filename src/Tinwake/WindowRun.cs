@@ -27,7 +27,9 @@ internal static class WindowRun
             errors.WriteLine("Tinwake: " + e.Message);
             return Launcher.Failure;
         }
-        using var host = new GameHost(backend);
+        // Photographing moments, only their frames are drawn: the match between them runs at the rules' pace.
+        var sparse = options.MomentsFolder != null ? new SparseRendering(backend) : null;
+        using var host = new GameHost(sparse ?? (IPlatformBackend)backend);
         host.World.Log = errors.WriteLine;
         using var storage = RunStorage.Open(host, errors);
         if (options.CloudUrl != null)
@@ -53,12 +55,42 @@ internal static class WindowRun
             errors.WriteLine("Tinwake: " + problem);
             return Launcher.BadCommandLine;
         }
+        if (options.MomentsFolder != null)
+        {
+            return RunMoments(host, backend, sparse!, options, output, errors);
+        }
         if (options.Frames == null)
         {
             host.Run();
             return Launcher.Success;
         }
         return RunFrames(host, backend, options, output, errors);
+    }
+
+    // Steady frames of game time, so the moments come when they would for a player, however slow the machine.
+    private static int RunMoments(GameHost host, RaylibBackend backend, SparseRendering sparse, LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        var folder = options.MomentsFolder!;
+        Directory.CreateDirectory(folder);
+        var moments = new MatchMoments(folder, path =>
+        {
+            backend.RequestScreenshot(path);
+            sparse.DrawNext = true;
+        });
+        host.World.AddSystem(moments);
+        var frames = options.Frames ?? int.MaxValue;
+        for (var i = 0; i < frames && !backend.Window.QuitRequested && !moments.Done; i++)
+        {
+            host.RunFrame(HeadlessHost.DefaultFrame);
+        }
+        host.Quit();
+        if (!moments.Done || backend.LastScreenshotError != null)
+        {
+            errors.WriteLine("Tinwake: " + (backend.LastScreenshotError ?? "the match did not reach all its moments."));
+            return Launcher.Failure;
+        }
+        output.WriteLine("Saved the match's moments in " + Path.GetFullPath(folder));
+        return Launcher.Success;
     }
 
     private static int RunFrames(GameHost host, RaylibBackend backend, LaunchOptions options, TextWriter output, TextWriter errors)
