@@ -81,6 +81,13 @@ public partial class KilledMidMatchTests(ITestOutputHelper output)
                     banked = (Number(match, 1), Number(match, 2), Number(match, 3));
                     seen++;
                 }
+                // The pilot may fall before it has cleared that many rounds: game over banks the match too.
+                var stored = StoredLine().Match(line);
+                if (stored.Success && seen < bankings)
+                {
+                    banked = (Number(stored, 1), Number(stored, 2), Number(stored, 3));
+                    seen = bankings;
+                }
                 if (seen == bankings)
                 {
                     after++;
@@ -107,6 +114,9 @@ public partial class KilledMidMatchTests(ITestOutputHelper output)
 
     [GeneratedRegex(@"progress banked: experience ([\d,]+), kills ([\d,]+), credits ([\d,]+)")]
     private static partial Regex BankedLine();
+
+    [GeneratedRegex(@"totals stored: experience ([\d,]+), score -?[\d,]+, kills ([\d,]+) .*credits ([\d,]+)")]
+    private static partial Regex StoredLine();
 
     // The same dotnet that runs the tests, so the child gets the same runtime.
     private static string DotnetHost()

@@ -32,6 +32,8 @@ internal static class MapMatch
         roster.robot04_amount = tuning.PerKind[3];
         roster.robot05_amount = tuning.PerKind[4];
         robots.AddComponent<SpawnController>().randomSpawns = tuning.RandomSpawns;
+        var unreachable = robots.AddComponent<UnreachableRobots>();
+        unreachable.giveUpSeconds = tuning.UnreachableGiveUp;
 
         var modes = new GameObject("modes");
         var source = modes.AddComponent<AudioSource>();

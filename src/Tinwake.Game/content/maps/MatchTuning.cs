@@ -21,6 +21,9 @@ internal sealed record MatchTuning
     /// <summary>How many of the nearest open spawn points share the arrivals.</summary>
     public int RandomSpawns { get; init; } = 2;
 
+    /// <summary>Game time a robot may go without reaching or nearing its target before it is moved to a spawn point that can, seconds.</summary>
+    public float UnreachableGiveUp { get; init; } = 10f;
+
     /// <summary>Rounds to clear in survival.</summary>
     public int SurvivalRounds { get; init; } = 10;
 
