@@ -5,12 +5,14 @@ using System.Net;
 namespace Tinwake.CloudServer.Bench;
 
 /// <summary>
-/// One player saving as fast as one client can, first alone, then while attackers hammer another
-/// account's log-in far past the limits (almost every attempt answered 429). With the default limits.
+/// One player saving as fast as one client can, first alone, then while attackers send log-ins to another
+/// account far past the limits (almost every attempt answered 429) at a fixed rate, the same whatever the
+/// server, so servers are compared under the same flood. With the default limits.
 /// </summary>
 internal static class LoginFlood
 {
     private const int attackers = 64;
+    private const int floodPerSecond = 1000;
 
     public static async Task RunAsync(BenchOptions options, string backend, TextWriter output)
     {
@@ -26,15 +28,22 @@ internal static class LoginFlood
         using var stop = new CancellationTokenSource();
         long refused = 0;
         long other = 0;
+        var clock = Stopwatch.StartNew();
+        var interval = TimeSpan.FromSeconds(attackers / (double)floodPerSecond);
         var flood = Task.WhenAll(Enumerable.Range(0, attackers).Select(async a =>
         {
-            while (!stop.IsCancellationRequested)
+            for (var i = 0; !stop.IsCancellationRequested; i++)
             {
+                var wait = (interval * i) + (interval * a / attackers) - clock.Elapsed;
+                if (wait > TimeSpan.Zero)
+                {
+                    await Task.Delay(wait);
+                }
+
                 var status = await client.LoginAsync("flood_target", $"guess-{a}");
                 Interlocked.Increment(ref status == HttpStatusCode.TooManyRequests ? ref refused : ref other);
             }
         }));
-        var clock = Stopwatch.StartNew();
         var busy = await SaveForAsync(client, player, phase, 1_000_000);
         clock.Stop();
         await stop.CancelAsync();
