@@ -72,6 +72,7 @@ public static partial class CloudServerApp
         services.AddSingleton(provider => Database.Create(options.Storage, provider.GetRequiredService<ILoggerFactory>()));
         services.AddSingleton<InputValidator>();
         services.AddSingleton<PasswordHasher>();
+        services.AddSingleton<RefusalMemory>();
         services.AddSingleton<RateLimiter>();
         services.AddSingleton<SessionStore>();
         services.AddSingleton<AccountService>();

@@ -8,26 +8,112 @@ namespace Tinwake.CloudServer.Tests;
 
 public sealed class RateLimitTests
 {
+    /// <summary>One password log-in of a scenario: from which address, with the right password or not, and the answer.</summary>
+    public sealed record Step(string Address, bool RightPassword, int Expected, bool NextWindow = false);
+
+    public sealed record Scenario(int PerAccount, int PerAccountAllAddresses, Step[] Steps);
+
+    private const int ok = 200;
+
+    private static readonly Dictionary<string, Scenario> scenarios = new()
+    {
+        // Guessing from one address slows that address down; the owner elsewhere is not locked out.
+        ["failures from one address slow down only that address"] = new(3, 100,
+        [
+            new("203.0.113.1", false, (int)ErrorCode.WrongPassword),
+            new("203.0.113.1", false, (int)ErrorCode.WrongPassword),
+            new("203.0.113.1", false, (int)ErrorCode.WrongPassword),
+            new("203.0.113.1", true, (int)ErrorCode.TooManyAttempts),
+            new("203.0.113.1", false, (int)ErrorCode.TooManyAttempts),
+            new("198.51.100.7", true, ok),
+            new("203.0.113.1", true, ok, NextWindow: true),
+        ]),
+        ["a successful log-in takes back its own count"] = new(2, 100,
+        [
+            new("203.0.113.1", true, ok),
+            new("203.0.113.1", true, ok),
+            new("203.0.113.1", true, ok),
+            new("203.0.113.1", false, (int)ErrorCode.WrongPassword),
+            new("203.0.113.1", true, ok),
+        ]),
+        // Guessing from many addresses: those that failed wait, a fresh address (the owner's) still gets in.
+        ["failures from many addresses slow down the addresses that failed"] = new(10, 3,
+        [
+            new("203.0.113.1", false, (int)ErrorCode.WrongPassword),
+            new("203.0.113.2", false, (int)ErrorCode.WrongPassword),
+            new("203.0.113.3", false, (int)ErrorCode.WrongPassword),
+            new("203.0.113.1", false, (int)ErrorCode.TooManyAttempts),
+            new("203.0.113.2", true, (int)ErrorCode.TooManyAttempts),
+            new("198.51.100.7", true, ok),
+            new("203.0.113.4", false, (int)ErrorCode.WrongPassword),
+            new("203.0.113.4", false, (int)ErrorCode.TooManyAttempts),
+            new("203.0.113.2", true, ok, NextWindow: true),
+        ]),
+    };
+
+    public static IEnumerable<string> ScenarioNames => scenarios.Keys;
+
+    [Theory]
+    [BackendData(Backend.Sqlite, nameof(ScenarioNames))]
+    [BackendData(Backend.Postgres, nameof(ScenarioNames))]
+    public async Task Failed_log_ins_slow_down_the_addresses_that_failed_and_never_lock_the_owner_out(Backend backend, string scenarioName)
+    {
+        var scenario = scenarios[scenarioName];
+        var settings = new Dictionary<string, string?>(Limits(perAddress: 100, perAccount: scenario.PerAccount))
+        {
+            ["Cloud:RateLimit:PerAccountAllAddresses"] = scenario.PerAccountAllAddresses.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["Cloud:KnownProxies:0"] = "127.0.0.1",
+        };
+        await using var server = await RunningServer.StartFreshAsync(backend, settings);
+        _ = (await server.Api.RegisterAsync("guarded", "guarded-password")).Ok;
+
+        for (var i = 0; i < scenario.Steps.Length; i++)
+        {
+            var step = scenario.Steps[i];
+            if (step.NextWindow)
+            {
+                server.Clock.Advance(TimeSpan.FromMinutes(1));
+            }
+
+            var reply = await PasswordLoginFrom(server, step.Address, "GUARDED", step.RightPassword ? "guarded-password" : $"guess-{i}");
+
+            Assert.True(step.Expected == (reply.Succeeded ? ok : reply.Error!.Code), $"step {i + 1}: expected {step.Expected}, got {(int)reply.Status} {reply.Error}");
+            if (step.Expected == (int)ErrorCode.TooManyAttempts)
+            {
+                Assert.Equal(HttpStatusCode.TooManyRequests, reply.Status);
+                Assert.False(string.IsNullOrWhiteSpace(reply.Error!.Message));
+                Assert.NotNull(reply.RetryAfter);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Once a counter is past its limit, refusals are answered without writing: neither the instance that
+    /// refused first nor another instance that has not refused anything yet changes a counter.
+    /// </summary>
     [Theory]
     [BackendData(Backend.Sqlite)]
     [BackendData(Backend.Postgres)]
-    public async Task Attempts_on_one_account_beyond_the_limit_are_refused_until_the_window_passes(Backend backend)
+    public async Task A_refused_attempt_writes_nothing(Backend backend)
     {
-        await using var server = await RunningServer.StartFreshAsync(backend, Limits(perAddress: 100, perAccount: 3));
-        _ = (await server.Api.RegisterAsync("guarded", "guarded-password")).Ok;
-        Assert.Equal((int)ErrorCode.WrongPassword, (await server.Api.LoginAsync("guarded", "guess-one")).Error!.Code);
-        Assert.Equal((int)ErrorCode.WrongPassword, (await server.Api.LoginAsync("GUARDED", "guess-two")).Error!.Code);
+        await using var database = await TestDatabase.CreateAsync(backend);
+        var clock = new ManualClock();
+        var settings = Limits(perAddress: 2, perAccount: 100);
+        await using var first = await RunningServer.StartAsync(database, settings, clock);
+        await using var second = await RunningServer.StartAsync(database, settings, clock);
+        Assert.True((await first.Api.LoginWithDeviceAsync("device-one")).Succeeded);
+        Assert.True((await first.Api.LoginWithDeviceAsync("device-two")).Succeeded);
+        var counters = await database.QueryAsync("SELECT bucket, window_start, hits FROM rate_limits ORDER BY bucket");
+        var before = await database.SnapshotAsync();
 
-        var limited = await server.Api.LoginAsync("guarded", "guarded-password");
+        foreach (var server in new[] { first, first, second, second, first })
+        {
+            Assert.Equal((int)ErrorCode.TooManyAttempts, (await server.Api.LoginWithDeviceAsync("device-three")).Error!.Code);
+            Assert.Equal((int)ErrorCode.TooManyAttempts, (await server.Api.LoginAsync("someone", "some-password")).Error!.Code);
+        }
 
-        Assert.Equal(HttpStatusCode.TooManyRequests, limited.Status);
-        Assert.Equal((int)ErrorCode.TooManyAttempts, limited.Error!.Code);
-        Assert.False(string.IsNullOrWhiteSpace(limited.Error.Message));
-        Assert.NotNull(limited.RetryAfter);
-        Assert.True((await server.Api.LoginWithDeviceAsync("device-unrelated")).Succeeded);
-
-        server.Clock.Advance(TimeSpan.FromMinutes(1));
-        Assert.True((await server.Api.LoginAsync("guarded", "guarded-password")).Succeeded);
+        Assert.Equal(counters, await database.QueryAsync("SELECT bucket, window_start, hits FROM rate_limits ORDER BY bucket"));
+        Assert.Equal(before, await database.SnapshotAsync());
     }
 
     [Theory]
@@ -69,6 +155,13 @@ public sealed class RateLimitTests
         // Without a known proxy the header is the client's own claim and changes nothing.
         Assert.Equal((int)ErrorCode.TooManyAttempts, (await DeviceLoginFrom(direct, "203.0.113.3", "d3")).Error!.Code);
     }
+
+    private static Task<Reply<LoginResponse>> PasswordLoginFrom(RunningServer server, string forwardedFor, string userName, string password) =>
+        server.Api.SendAsync<LoginResponse>(
+            HttpMethod.Post,
+            "/v1/auth/login",
+            JsonSerializer.Serialize(new { titleId = CloudApi.TitleId, userName, password }, JsonSerializerOptions.Web),
+            headers: new Dictionary<string, string> { ["X-Forwarded-For"] = forwardedFor });
 
     private static Task<Reply<LoginResponse>> DeviceLoginFrom(RunningServer server, string forwardedFor, string deviceId) =>
         server.Api.SendAsync<LoginResponse>(

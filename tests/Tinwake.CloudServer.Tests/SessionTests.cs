@@ -78,15 +78,16 @@ public sealed class SessionTests
             ["Cloud:Security:SessionLifetime"] = "01:00:00",
         });
         _ = (await server.Api.LoginWithDeviceAsync("device-old")).Ok;
+        Assert.Equal((int)ErrorCode.AccountNotFound, (await server.Api.LoginAsync("nobody_old", "some-password")).Error!.Code);
         server.Clock.Advance(TimeSpan.FromMinutes(90));
         var live = (await server.Api.RegisterAsync("still_here", "still-here-password")).Ok.SessionToken;
 
         var removed = await server.Sweep();
 
-        // The expired session and the device's old counter go; the address counter row was reused by the newer window.
-        Assert.Equal(2, removed);
+        // The expired session and the old failure counters go; the address counter row was reused by the newer window.
+        Assert.Equal(3, removed);
         Assert.Equal(1, await server.Database.CountAsync("sessions"));
-        Assert.Equal(2, await server.Database.CountAsync("rate_limits"));
+        Assert.Equal(1, await server.Database.CountAsync("rate_limits"));
         Assert.True((await server.Api.GetAsync(live, 0)).Succeeded);
     }
 }

@@ -29,7 +29,12 @@ public sealed class SharedDatabaseTests
         Assert.Equal("3", (await second.Api.GetAsync(token, 0)).Ok.Records["credits"]);
 
         Assert.True((await second.Api.LoginAsync("roaming", "roaming-password")).Succeeded);
-        Assert.Equal((int)ErrorCode.WrongPassword, (await first.Api.LoginAsync("roaming", "wrong-password")).Error!.Code);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal((int)ErrorCode.WrongPassword, (await first.Api.LoginAsync("roaming", "wrong-password")).Error!.Code);
+        }
+
+        // The failures counted by one instance slow this address down on the other too.
         Assert.Equal((int)ErrorCode.TooManyAttempts, (await second.Api.LoginAsync("roaming", "roaming-password")).Error!.Code);
     }
 }

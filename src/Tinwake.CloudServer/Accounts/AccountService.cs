@@ -9,8 +9,8 @@ using Tinwake.CloudServer.Validation;
 namespace Tinwake.CloudServer.Accounts;
 
 /// <summary>
-/// Device log-in, registration and password log-in. Every attempt is checked, then counted by the rate
-/// limiter, then carried out in one transaction together with the session it issues.
+/// Device log-in, registration and password log-in. Every attempt is checked, then admitted (and counted)
+/// by the rate limiter, then carried out in one transaction together with the session it issues.
 /// </summary>
 public sealed partial class AccountService(
     Database database,
@@ -27,7 +27,7 @@ public sealed partial class AccountService(
         var titleId = request.TitleId!;
         // The identifier is all it takes to open the account, so it is kept like a credential: hashed.
         var deviceKey = Digests.Sha256Hex(validator.RequireDeviceId(request.DeviceId));
-        await rateLimiter.CountAttemptAsync(clientAddress, $"device:{titleId}:{deviceKey}", cancellationToken);
+        await rateLimiter.AdmitAsync(clientAddress, account: null, cancellationToken);
 
         var (accountId, created, session) = await database.WriteAsync(async (transaction, token) =>
         {
@@ -71,7 +71,7 @@ public sealed partial class AccountService(
         var userName = validator.RequireUserName(request.UserName);
         var password = validator.RequirePassword(request.Password);
         var nameKey = NameKey(userName);
-        await rateLimiter.CountAttemptAsync(clientAddress, $"name:{titleId}:{nameKey}", cancellationToken);
+        await rateLimiter.AdmitAsync(clientAddress, account: null, cancellationToken);
 
         // Hashing is slow by design: do it before taking the write.
         var passwordHash = hasher.Hash(password);
@@ -109,7 +109,8 @@ public sealed partial class AccountService(
         var titleId = request.TitleId!;
         var userName = validator.RequireUserName(request.UserName);
         var nameKey = NameKey(userName);
-        await rateLimiter.CountAttemptAsync(clientAddress, $"name:{titleId}:{nameKey}", cancellationToken);
+        var account = $"{titleId}:{nameKey}";
+        await rateLimiter.AdmitAsync(clientAddress, account, cancellationToken);
 
         string accountId;
         string storedName;
@@ -136,7 +137,11 @@ public sealed partial class AccountService(
             throw new CloudError(ErrorCode.WrongPassword);
         }
 
-        var session = await database.WriteAsync((transaction, token) => sessions.IssueAsync(transaction, accountId, token), cancellationToken);
+        var session = await database.WriteAsync(async (transaction, token) =>
+        {
+            await rateLimiter.ForgiveAsync(transaction, clientAddress, account, token);
+            return await sessions.IssueAsync(transaction, accountId, token);
+        }, cancellationToken);
         return new LoginResponse(accountId, storedName, false, session.Token, session.ExpiresAt);
     }
 

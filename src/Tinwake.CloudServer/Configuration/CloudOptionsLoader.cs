@@ -70,6 +70,7 @@ public static class CloudOptionsLoader
             "Cloud:RateLimit:Window must be 1 second to 1 day.");
         Require(rate.PerAddress >= 1, "Cloud:RateLimit:PerAddress must be at least 1.");
         Require(rate.PerAccount >= 1, "Cloud:RateLimit:PerAccount must be at least 1.");
+        Require(rate.PerAccountAllAddresses >= 1, "Cloud:RateLimit:PerAccountAllAddresses must be at least 1.");
 
         foreach (var proxy in options.KnownProxies)
         {
