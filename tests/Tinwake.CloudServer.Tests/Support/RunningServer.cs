@@ -57,6 +57,8 @@ public sealed class RunningServer : IAsyncDisposable
             ["Urls"] = "http://127.0.0.1:0",
             ["Logging:LogLevel:Default"] = "Warning",
             ["Cloud:Security:PasswordIterations"] = TestPasswordIterations.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            // A shared, busy test machine can stall a statement for seconds; only the lock tests want a short wait.
+            ["Cloud:Storage:BusyTimeout"] = "00:00:30",
         };
         foreach (var (key, value) in database.Settings)
         {
