@@ -62,6 +62,11 @@ public static partial class CloudServerApp
             LogWeakIterations(app.Logger, options.Security.PasswordIterations, SecurityOptions.RecommendedPasswordIterations);
         }
 
+        if (!SecurityOptions.TryDecodeDeviceKey(options.Security.DeviceKeySecret, out _))
+        {
+            LogDevelopmentDeviceKey(app.Logger);
+        }
+
         return app;
     }
 
@@ -72,6 +77,7 @@ public static partial class CloudServerApp
         services.AddSingleton(provider => Database.Create(options.Storage, provider.GetRequiredService<ILoggerFactory>()));
         services.AddSingleton<InputValidator>();
         services.AddSingleton<PasswordHasher>();
+        services.AddSingleton<DeviceKeys>();
         services.AddSingleton<RefusalMemory>();
         services.AddSingleton<RateLimiter>();
         services.AddSingleton<SessionStore>();
@@ -113,4 +119,7 @@ public static partial class CloudServerApp
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "Cloud:Security:PasswordIterations is {Iterations}, below the recommended {Recommended}. Use this only for tests.")]
     private static partial void LogWeakIterations(ILogger logger, int iterations, int recommended);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Cloud:Security:UseDevelopmentDeviceKey is on: device identifiers are hashed with a key anyone can read in the source. Use this only for development and tests; set Cloud:Security:DeviceKeySecret.")]
+    private static partial void LogDevelopmentDeviceKey(ILogger logger);
 }

@@ -42,6 +42,58 @@ public sealed class AccountTests
     [Theory]
     [BackendData(Backend.Sqlite)]
     [BackendData(Backend.Postgres)]
+    public async Task Device_identifier_is_stored_as_a_hash_keyed_by_the_servers_secret(Backend backend)
+    {
+        const string deviceId = "00:1a:2b:3c:4d:5e";
+        await using var database = await TestDatabase.CreateAsync(backend);
+        string accountId;
+        await using (var server = await RunningServer.StartAsync(database))
+        {
+            accountId = (await server.Api.LoginWithDeviceAsync(deviceId)).Ok.AccountId;
+        }
+
+        var stored = (string)(await database.QueryAsync("SELECT device_key FROM accounts"))[0][0]!;
+        var expected = "hmac-sha256:" + Convert.ToHexStringLower(System.Security.Cryptography.HMACSHA256.HashData(
+            Convert.FromBase64String(database.DeviceKeySecret), System.Text.Encoding.UTF8.GetBytes(deviceId)));
+        Assert.Equal(expected, stored);
+        Assert.NotEqual(Security.Digests.Sha256Hex(deviceId), stored);
+
+        // Without the secret the stored value leads nowhere: another key finds no account for the device.
+        var otherKey = new Dictionary<string, string?> { ["Cloud:Security:DeviceKeySecret"] = Convert.ToBase64String(new byte[32]) };
+        await using var withoutSecret = await RunningServer.StartAsync(database, otherKey);
+        var elsewhere = (await withoutSecret.Api.LoginWithDeviceAsync(deviceId)).Ok;
+        Assert.True(elsewhere.NewlyCreated);
+        Assert.NotEqual(accountId, elsewhere.AccountId);
+    }
+
+    [Theory]
+    [BackendData(Backend.Sqlite)]
+    [BackendData(Backend.Postgres)]
+    public async Task A_device_row_of_the_older_unkeyed_form_keeps_working_and_is_rehashed_at_log_in(Backend backend)
+    {
+        const string deviceId = "legacy-device-0001";
+        await using var server = await RunningServer.StartFreshAsync(backend);
+        var legacyKey = Security.Digests.Sha256Hex(deviceId);
+        await server.Database.ExecuteAsync(
+            $"INSERT INTO accounts (id, title_id, device_key, data_version, created_at) VALUES ('legacy-account', 'tinwake', '{legacyKey}', 4, 0)");
+        await server.Database.ExecuteAsync(
+            "INSERT INTO user_data (account_id, data_key, data_value, version) VALUES ('legacy-account', 'credits', '900', 4)");
+
+        var first = (await server.Api.LoginWithDeviceAsync(deviceId)).Ok;
+        var keyed = (string)(await server.Database.QueryAsync("SELECT device_key FROM accounts"))[0][0]!;
+        var again = (await server.Api.LoginWithDeviceAsync(deviceId)).Ok;
+
+        Assert.Equal("legacy-account", first.AccountId);
+        Assert.False(first.NewlyCreated);
+        Assert.StartsWith("hmac-sha256:", keyed, StringComparison.Ordinal);
+        Assert.Equal("legacy-account", again.AccountId);
+        Assert.Equal(1, await server.Database.CountAsync("accounts"));
+        Assert.Equal("900", (await server.Api.GetAsync(again.SessionToken, 0)).Ok.Records["credits"]);
+    }
+
+    [Theory]
+    [BackendData(Backend.Sqlite)]
+    [BackendData(Backend.Postgres)]
     public async Task Concurrent_first_logins_of_one_device_create_one_account(Backend backend)
     {
         await using var server = await RunningServer.StartFreshAsync(backend);

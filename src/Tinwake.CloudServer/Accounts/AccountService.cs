@@ -16,6 +16,7 @@ public sealed partial class AccountService(
     Database database,
     InputValidator validator,
     PasswordHasher hasher,
+    DeviceKeys deviceKeys,
     RateLimiter rateLimiter,
     SessionStore sessions,
     TimeProvider clock,
@@ -25,12 +26,28 @@ public sealed partial class AccountService(
     {
         validator.RequireTitle(request.TitleId);
         var titleId = request.TitleId!;
-        // The identifier is all it takes to open the account, so it is kept like a credential: hashed.
-        var deviceKey = Digests.Sha256Hex(validator.RequireDeviceId(request.DeviceId));
+        // The identifier is all it takes to open the account, so it is kept like a credential: hashed, keyed.
+        var deviceId = validator.RequireDeviceId(request.DeviceId);
+        var deviceKey = deviceKeys.Key(deviceId);
+        var legacyKey = DeviceKeys.LegacyKey(deviceId);
         await rateLimiter.AdmitAsync(clientAddress, account: null, cancellationToken);
 
         var (accountId, created, session) = await database.WriteAsync(async (transaction, token) =>
         {
+            // A row from before keyed hashes is rewritten to the keyed form as it is used.
+            // (Unless an older server beside this one made a second account for the device meanwhile: the keyed one is used.)
+            using (var rehash = transaction.Command("""
+                UPDATE accounts SET device_key = @device
+                WHERE title_id = @title AND device_key = @legacy
+                  AND NOT EXISTS (SELECT 1 FROM accounts keyed WHERE keyed.title_id = @title AND keyed.device_key = @device)
+                """)
+                .With("@device", deviceKey)
+                .With("@title", titleId)
+                .With("@legacy", legacyKey))
+            {
+                await rehash.ExecuteNonQueryAsync(token);
+            }
+
             bool created;
             using (var insert = transaction.Command("""
                 INSERT INTO accounts (id, title_id, device_key, data_version, created_at)

@@ -51,6 +51,10 @@ public static class CloudOptionsLoader
 
         var security = options.Security;
         Require(security.PasswordIterations >= 1, "Cloud:Security:PasswordIterations must be at least 1.");
+        Require(SecurityOptions.TryDecodeDeviceKey(security.DeviceKeySecret, out _)
+                || (string.IsNullOrWhiteSpace(security.DeviceKeySecret) && security.UseDevelopmentDeviceKey),
+            $"Cloud:Security:DeviceKeySecret must be base64 of at least {SecurityOptions.MinimumDeviceKeyBytes} random bytes "
+            + "(for example from 'openssl rand -base64 32'), set in the environment (Cloud__Security__DeviceKeySecret) or a secret store.");
         Require(security.SessionLifetime > TimeSpan.Zero && security.SessionLifetime <= TimeSpan.FromDays(365),
             "Cloud:Security:SessionLifetime must be more than zero and at most 365 days.");
 

@@ -26,10 +26,14 @@ public sealed class TestDatabase : IAsyncDisposable
 
     public string ConnectionString { get; }
 
+    /// <summary>The secret device identifiers are hashed with; every server on this database shares it.</summary>
+    public string DeviceKeySecret { get; } = Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+
     public IReadOnlyDictionary<string, string?> Settings => new Dictionary<string, string?>
     {
         ["Cloud:Storage:Provider"] = Backend.ToString(),
         ["Cloud:Storage:ConnectionString"] = ConnectionString,
+        ["Cloud:Security:DeviceKeySecret"] = DeviceKeySecret,
     };
 
     public static async Task<TestDatabase> CreateAsync(Backend backend)
@@ -53,6 +57,15 @@ public sealed class TestDatabase : IAsyncDisposable
 
         var builder = new NpgsqlConnectionStringBuilder(baseConnection) { SearchPath = schema, MaxPoolSize = 40 };
         return new TestDatabase(backend, builder.ConnectionString, null, schema);
+    }
+
+    /// <summary>Runs a statement directly, to set up rows as an older server would have left them.</summary>
+    public async Task ExecuteAsync(string sql)
+    {
+        await using var connection = await OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
     }
 
     public Task<long> CountAsync(string table) => Int64Async($"SELECT COUNT(*) FROM {table}");

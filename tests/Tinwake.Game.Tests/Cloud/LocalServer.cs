@@ -48,6 +48,7 @@ internal sealed class LocalServer : IAsyncDisposable
             ["Urls"] = "http://127.0.0.1:0",
             ["Logging:LogLevel:Default"] = "Warning",
             ["Cloud:Security:PasswordIterations"] = "1000",
+            ["Cloud:Security:UseDevelopmentDeviceKey"] = "true",
             ["Cloud:Storage:Provider"] = "Sqlite",
             ["Cloud:Storage:ConnectionString"] = "Data Source=" + databasePath,
             // Each test's devices log in several times a second from one address.
