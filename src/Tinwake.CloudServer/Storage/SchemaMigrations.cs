@@ -55,6 +55,16 @@ public static class SchemaMigrations
             """,
             "CREATE INDEX rate_limits_by_window ON rate_limits (window_start)",
         ]),
+        new(2,
+        [
+            // The readiness check writes its instance's row, proving a write can be made and committed.
+            """
+            CREATE TABLE readiness_probes (
+                instance_id TEXT PRIMARY KEY,
+                checked_at BIGINT NOT NULL
+            )
+            """,
+        ]),
     ];
 
     public static int LatestVersion => All[^1].Version;
