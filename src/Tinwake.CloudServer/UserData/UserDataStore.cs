@@ -17,36 +17,30 @@ public sealed class UserDataStore(Database database, CloudOptions options)
     {
         await using var connection = await database.OpenAsync(cancellationToken);
 
-        // One statement, so the version and the records come from the same snapshot.
-        using (var read = connection.Sql("""
+        // One statement, so the version and the records (joined only when newer) come from the same
+        // snapshot: read in two, an update between them answered "not newer" with the new version.
+        using var read = connection.Sql("""
             SELECT a.data_version, d.data_key, d.data_value
-            FROM accounts a LEFT JOIN user_data d ON d.account_id = a.id
-            WHERE a.id = @account AND a.data_version > @known
+            FROM accounts a LEFT JOIN user_data d ON d.account_id = a.id AND a.data_version > @known
+            WHERE a.id = @account
             """)
             .With("@account", accountId)
-            .With("@known", knownVersion))
-        await using (var reader = await read.ExecuteReaderAsync(cancellationToken))
+            .With("@known", knownVersion);
+        await using var reader = await read.ExecuteReaderAsync(cancellationToken);
+        long? version = null;
+        var records = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancellationToken))
         {
-            long? version = null;
-            var records = new Dictionary<string, string>(StringComparer.Ordinal);
-            while (await reader.ReadAsync(cancellationToken))
+            version = reader.GetInt64(0);
+            if (!reader.IsDBNull(1))
             {
-                version = reader.GetInt64(0);
-                if (!reader.IsDBNull(1))
-                {
-                    records[reader.GetString(1)] = reader.GetString(2);
-                }
-            }
-
-            if (version is { } newer)
-            {
-                return new UserDataResponse(newer, true, records);
+                records[reader.GetString(1)] = reader.GetString(2);
             }
         }
 
-        using var current = connection.Sql("SELECT data_version FROM accounts WHERE id = @account").With("@account", accountId);
-        var stored = await current.ReadInt64Async(cancellationToken) ?? throw new CloudError(ErrorCode.SessionInvalid);
-        return new UserDataResponse(stored, false, new Dictionary<string, string>());
+        return version is { } stored
+            ? new UserDataResponse(stored, stored > knownVersion, stored > knownVersion ? records : new Dictionary<string, string>())
+            : throw new CloudError(ErrorCode.SessionInvalid);
     }
 
     /// <summary>
