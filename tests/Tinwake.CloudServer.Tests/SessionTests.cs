@@ -90,4 +90,33 @@ public sealed class SessionTests
         Assert.Equal(1, await server.Database.CountAsync("rate_limits"));
         Assert.True((await server.Api.GetAsync(live, 0)).Succeeded);
     }
+
+    [Theory]
+    [BackendData(Backend.Sqlite)]
+    [BackendData(Backend.Postgres)]
+    public async Task Sessions_past_the_cap_end_the_oldest_first(Backend backend)
+    {
+        await using var server = await RunningServer.StartFreshAsync(backend, new Dictionary<string, string?>
+        {
+            ["Cloud:Limits:MaxSessionsPerAccount"] = "3",
+        });
+        var tokens = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            tokens.Add((await server.Api.LoginWithDeviceAsync("device-many-sessions")).Ok.SessionToken);
+            server.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        }
+
+        var other = (await server.Api.LoginWithDeviceAsync("device-other")).Ok.SessionToken;
+
+        Assert.Equal(4, await server.Database.CountAsync("sessions"));
+        foreach (var (token, live) in tokens.Zip(new[] { false, false, true, true, true }))
+        {
+            var reply = await server.Api.GetAsync(token, 0);
+            Assert.True(live == reply.Succeeded, $"session {tokens.IndexOf(token) + 1}: {reply.Error}");
+            Assert.Equal(live ? null : (int?)ErrorCode.SessionInvalid, reply.Error?.Code);
+        }
+
+        Assert.True((await server.Api.GetAsync(other, 0)).Succeeded);
+    }
 }

@@ -67,6 +67,7 @@ public static class CloudOptionsLoader
         Require(limits.KeyMaxLength is >= 1 and <= 256, "Cloud:Limits:KeyMaxLength must be 1 to 256.");
         Require(limits.ValueMaxBytes is >= 1 and <= 1024 * 1024, "Cloud:Limits:ValueMaxBytes must be 1 to 1048576.");
         Require(limits.MaxKeys is >= 1 and <= 10_000, "Cloud:Limits:MaxKeys must be 1 to 10000.");
+        Require(limits.MaxSessionsPerAccount is >= 1 and <= 1000, "Cloud:Limits:MaxSessionsPerAccount must be 1 to 1000.");
         Require(limits.MaxRequestBytes is >= 1024 and <= 16 * 1024 * 1024, "Cloud:Limits:MaxRequestBytes must be 1024 to 16777216.");
 
         var rate = options.RateLimit;

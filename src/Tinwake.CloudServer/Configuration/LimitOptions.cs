@@ -21,6 +21,9 @@ public sealed class LimitOptions
     /// <summary>Most keys one account may hold, counting the stored keys an update adds to.</summary>
     public int MaxKeys { get; set; } = 64;
 
+    /// <summary>Most live sessions one account keeps; a log-in past it ends the oldest.</summary>
+    public int MaxSessionsPerAccount { get; set; } = 10;
+
     /// <summary>Largest request body in bytes.</summary>
     public int MaxRequestBytes { get; set; } = 64 * 1024;
 }

@@ -31,6 +31,20 @@ public sealed class SessionStore(Database database, CloudOptions options, TimePr
             .With("@now", now.ToUnixTimeMilliseconds())
             .With("@expires", expiresAt.ToUnixTimeMilliseconds());
         await insert.ExecuteNonQueryAsync(cancellationToken);
+
+        // Past the cap the oldest sessions end, so endless log-ins cannot pile up live tokens.
+        using (var cap = transaction.Command("""
+            DELETE FROM sessions WHERE account_id = @account AND token_hash <> @hash AND token_hash NOT IN (
+                SELECT token_hash FROM sessions WHERE account_id = @account AND token_hash <> @hash
+                ORDER BY created_at DESC, token_hash DESC LIMIT @keep)
+            """)
+            .With("@account", accountId)
+            .With("@hash", SessionTokens.StorageKey(token))
+            .With("@keep", (long)options.Limits.MaxSessionsPerAccount - 1))
+        {
+            await cap.ExecuteNonQueryAsync(cancellationToken);
+        }
+
         return new IssuedSession(token, expiresAt);
     }
 
