@@ -126,6 +126,17 @@ public sealed class AccountTests
     }
 
     [Theory]
+    [InlineData("🤖🤖🤖🤖🤖🤖🤖🤖")]
+    [InlineData("ÅsaÅsaÅs")]
+    public async Task A_password_of_the_minimum_length_in_characters_is_accepted(string password)
+    {
+        await using var server = await RunningServer.StartFreshAsync(Backend.Sqlite);
+
+        Assert.True((await server.Api.RegisterAsync("counted_user", password)).Succeeded);
+        Assert.True((await server.Api.LoginAsync("counted_user", password)).Succeeded);
+    }
+
+    [Theory]
     [BackendData(Backend.Sqlite)]
     [BackendData(Backend.Postgres)]
     public async Task Password_is_kept_as_a_salted_hash_with_its_iteration_count(Backend backend)

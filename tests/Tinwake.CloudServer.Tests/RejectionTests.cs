@@ -42,6 +42,8 @@ public sealed class RejectionTests
         ["register: name missing"] = new(HttpMethod.Post, "/v1/auth/register", Json(new { titleId = "tinwake", password = "long enough" }), Credential.None, HttpStatusCode.BadRequest, ErrorCode.InvalidUserName),
         ["register: password too short"] = Register("new_user", "short", ErrorCode.InvalidPassword),
         ["register: password too long"] = Register("new_user", new string('p', 129), ErrorCode.InvalidPassword),
+        ["register: password of seven emoji (fourteen UTF-16 units)"] = Register("new_user", string.Concat(Enumerable.Repeat("🤖", 7)), ErrorCode.InvalidPassword),
+        ["register: password of 129 emoji"] = Register("new_user", string.Concat(Enumerable.Repeat("🤖", 129)), ErrorCode.InvalidPassword),
         ["register: name taken in other case"] = new(HttpMethod.Post, "/v1/auth/register", Json(new { titleId = "tinwake", userName = "Taken_User", password = "another password" }), Credential.None, HttpStatusCode.Conflict, ErrorCode.UserNameTaken),
         ["register: unknown title"] = new(HttpMethod.Post, "/v1/auth/register", Json(new { titleId = "x", userName = "new_user", password = "long enough" }), Credential.None, HttpStatusCode.BadRequest, ErrorCode.UnknownTitle),
         ["register: duplicate property"] = new(HttpMethod.Post, "/v1/auth/register", """{"titleId":"tinwake","userName":"one_name","userName":"two_name","password":"long enough"}""", Credential.None, HttpStatusCode.BadRequest, ErrorCode.MalformedRequest),

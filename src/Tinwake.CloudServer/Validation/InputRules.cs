@@ -40,4 +40,16 @@ public static class InputRules
     public static bool IsStorableText(string text) => !text.Contains('\0');
 
     public static int Utf8Length(string text) => Encoding.UTF8.GetByteCount(text);
+
+    /// <summary>Characters as a person counts them (Unicode scalar values): an emoji is one, not two UTF-16 units.</summary>
+    public static int Characters(string text)
+    {
+        var count = 0;
+        foreach (var _ in text.EnumerateRunes())
+        {
+            count++;
+        }
+
+        return count;
+    }
 }

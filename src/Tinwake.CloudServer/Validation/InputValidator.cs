@@ -30,8 +30,8 @@ public sealed class InputValidator(CloudOptions options)
 
     public string RequirePassword(string? password)
     {
-        if (password is null || password.Length < limits.PasswordMinLength || password.Length > limits.PasswordMaxLength
-            || !InputRules.IsStorableText(password))
+        if (password is null || !InputRules.IsStorableText(password)
+            || InputRules.Characters(password) is var characters && (characters < limits.PasswordMinLength || characters > limits.PasswordMaxLength))
         {
             throw new CloudError(ErrorCode.InvalidPassword,
                 $"Passwords are {limits.PasswordMinLength} to {limits.PasswordMaxLength} characters.");
