@@ -23,7 +23,8 @@ public static partial class CloudServerApp
     /// <exception cref="CloudConfigurationException">A setting is missing or out of range.</exception>
     public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? customize = null)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        // The settings files sit beside the server, whatever folder it is started from.
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         customize?.Invoke(builder);
         var options = CloudOptionsLoader.Load(builder.Configuration);
 
