@@ -32,6 +32,7 @@ public sealed partial class CloudSave : Component, ICloudSync
     private string folder = string.Empty;
     private CloudLogin? session;
     private bool syncAgain;
+    private bool wasInArmory;
 
     /// <summary>The live cloud save; null until installed and after it is gone.</summary>
     public static CloudSave? instance
@@ -233,7 +234,17 @@ public sealed partial class CloudSave : Component, ICloudSync
         CloudSync.current = this;
     }
 
-    protected override void Update() => service?.Tick();
+    protected override void Update()
+    {
+        service?.Tick();
+        // Leaving the armory is a trigger, however the armory screen is closed.
+        var inArmory = Global.armoryOpen;
+        if (wasInArmory && !inArmory)
+        {
+            HandlePlayerData();
+        }
+        wasInArmory = inArmory;
+    }
 
     protected override void OnDestroy()
     {

@@ -93,6 +93,24 @@ public sealed class MalformedReplyTests : CloudTest
     }
 
     [Fact]
+    public async Task Leaving_the_armory_synchronises()
+    {
+        await OnGameThread();
+        StartGame(NewDevice(), server.Address);
+        await Settle();
+        var gets = server.Gets;
+
+        Global.armoryOpen = true;
+        Host.Step();
+        await Settle();
+        Assert.Equal(gets, server.Gets);
+        Global.armoryOpen = false;
+        await Settle();
+
+        Assert.Equal(gets + 1, server.Gets);
+    }
+
+    [Fact]
     public async Task Calling_for_a_synchronisation_twice_in_a_row_sends_one()
     {
         await OnGameThread();

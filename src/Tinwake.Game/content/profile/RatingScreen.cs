@@ -17,7 +17,7 @@ public static class RatingScreen
     public const string TemplateName = "menu_rating";
 
     public const string questionText = "Enjoying Tinwake? How many stars would you give it?";
-    public const string storeText = "Thank you! Would you say so in the store too?\nIt helps more than you would think.";
+    public const string storeText = "Would you say so in the store too?\nIt helps more than you would think.";
 
     private static readonly Vector2 centre = new(0.5f);
 
