@@ -263,6 +263,30 @@ public sealed class CloudSaveServerTests : CloudTest
         Assert.Equal("322", (await raw.GetAsync(await raw.LoginDeviceAsync(deviceId))).Records["credits"]);
     }
 
+    [Fact]
+    public async Task Without_a_server_the_game_says_so_once_in_the_log_and_never_on_screen()
+    {
+        await OnGameThread();
+        var notices = new List<string>();
+        StartGame(NewDevice());
+        CloudSave.onNotice += notices.Add;
+        await Settle();
+        Assert.Single(Log, line => line.Contains("no server address is set", StringComparison.Ordinal));
+
+        StartGame(NewDevice(), DeadAddress());
+        CloudSave.onNotice += notices.Add;
+        await Settle();
+        Save.SignInWithDeviceId();
+        await Settle();
+        Save.HandlePlayerData();
+        await Settle();
+
+        Assert.Single(Log, line => line.StartsWith("Cloud save: no answer from", StringComparison.Ordinal));
+        Assert.False(Save.SignedIn);
+        Assert.Empty(notices);
+        Assert.False(Global.savingToCloud);
+    }
+
     // An address where nothing listens: a port taken and let go again.
     private static Uri DeadAddress()
     {
