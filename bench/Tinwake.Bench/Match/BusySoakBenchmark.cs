@@ -44,6 +44,21 @@ internal sealed partial class BusySoakBenchmark : IBenchmark
 
         output.WriteLine($"two runs of the busy fight at once, {frames:N0} frames each ({frames * HeadlessHost.DefaultFrame / 60f:0.#} min of game time)");
         var runs = new[] { Start(frames), Start(frames) };
+        try
+        {
+            Compare(runs, output);
+        }
+        finally
+        {
+            foreach (var run in runs)
+            {
+                run.Dispose();
+            }
+        }
+    }
+
+    private static void Compare(Process[] runs, TextWriter output)
+    {
         var logs = runs.Select(r => r.StandardOutput.ReadToEndAsync()).ToArray();
         foreach (var run in runs)
         {
@@ -53,6 +68,11 @@ internal sealed partial class BusySoakBenchmark : IBenchmark
         for (var i = 0; i < runs.Length; i++)
         {
             Describe(i + 1, lines[i], runs[i].ExitCode, output);
+        }
+        if (runs.Any(r => r.ExitCode != 0))
+        {
+            output.WriteLine("event logs: not compared, a run failed (its error is above)");
+            return;
         }
         var events = lines.Select(l => l.Where(x => !x.StartsWith("memory", StringComparison.Ordinal)).ToArray()).ToArray();
         var firstDifference = Enumerable.Range(0, Math.Min(events[0].Length, events[1].Length)).FirstOrDefault(i => events[0][i] != events[1][i], -1);
@@ -66,10 +86,6 @@ internal sealed partial class BusySoakBenchmark : IBenchmark
             output.WriteLine($"event logs: PART at line {at + 1}:");
             output.WriteLine($"  run 1: {(at < events[0].Length ? events[0][at].Trim() : "(ended)")}");
             output.WriteLine($"  run 2: {(at < events[1].Length ? events[1][at].Trim() : "(ended)")}");
-        }
-        foreach (var run in runs)
-        {
-            run.Dispose();
         }
     }
 
@@ -123,10 +139,11 @@ internal sealed partial class BusySoakBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("tinwake-soak-");
         try
         {
+            // The host first: the stored values and the match's state belong to its world.
+            using var host = new HeadlessHost(seed: 10);
             Prefs.Use(new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9));
             Prefs.SetString(List.startingWeaponKey, Inventory.WeaponSkuPrefix + "p90");
             Global.mode = Global.GameMode.endless;
-            using var host = new HeadlessHost(seed: 10);
             TinwakeGame.Register(host.World);
             AutoplayInstaller.Install(host.World, pilot: true, log: output);
             BusyMatch.Install(host.World);
