@@ -30,9 +30,10 @@ public static class ProfileScreen
         root.Stretch();
 
         var panel = DefaultControls.Panel(root, style, "profile panel");
-        panel.RectTransform.Place(centre, new Vector2(0f, 10f), new Vector2(640f, 560f));
+        // Below the menu's header band, whose level badge would otherwise show through the panel's top.
+        panel.RectTransform.Place(centre, new Vector2(0f, -40f), new Vector2(640f, 540f));
         var box = panel.RectTransform;
-        Label(box, "PROFILE", 32f, new Vector2(0f, 236f), bold: true);
+        Label(box, "PROFILE", 32f, new Vector2(0f, 228f), bold: true);
         var account = Label(box, string.Empty, 20f, new Vector2(0f, 190f), color: style.Accent);
         Label(box, "Log in to carry your progress to other computers.", 17f, new Vector2(0f, 158f), color: style.MutedText);
 
@@ -48,10 +49,10 @@ public static class ProfileScreen
         var logOut = Button(box, style, "LOG OUT", new Vector2(-112f, -104f), new Vector2(216f, 54f));
         var back = Button(box, style, "BACK", new Vector2(112f, -104f), new Vector2(216f, 54f));
         var video = Button(box, style, "WATCH A SPONSOR REEL  +50 CREDITS", new Vector2(0f, -176f), new Vector2(440f, 50f));
-        var status = Label(box, string.Empty, 17f, new Vector2(0f, -236f), color: style.MutedText);
+        var status = Label(box, string.Empty, 17f, new Vector2(0f, -230f), color: style.MutedText);
 
         var confirm = DefaultControls.Panel(root, style, "confirm", new Color(0.05f, 0.06f, 0.08f, 0.97f));
-        confirm.RectTransform.Place(centre, new Vector2(0f, 10f), new Vector2(560f, 200f));
+        confirm.RectTransform.Place(centre, new Vector2(0f, -40f), new Vector2(560f, 200f));
         var question = Label(confirm.RectTransform, string.Empty, 22f, new Vector2(0f, 40f));
         var yes = Button(confirm.RectTransform, style, "YES, CREATE IT", new Vector2(-120f, -50f), new Vector2(220f, 54f), accent: true);
         var no = Button(confirm.RectTransform, style, "NO", new Vector2(120f, -50f), new Vector2(220f, 54f));
