@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tinwake.Engine.Raylib.Rendering;
 using Texture = Tinwake.Engine.Rendering.Texture;
 
 namespace Tinwake.Engine.Raylib.UI;
@@ -27,20 +28,7 @@ internal sealed unsafe class UiTextureCache : IDisposable
         {
             id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         }
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        if (texture.Smooth)
-        {
-            var mipmaps = 1;
-            Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, mipmaps > 1 ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR);
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        }
-        else
-        {
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
-        }
+        TextureFiltering.Apply(id, texture.Width, texture.Height, texture.Smooth, repeat: false);
         entries[texture] = new Entry(id, texture.Version, texture.Smooth);
         return id;
     }
