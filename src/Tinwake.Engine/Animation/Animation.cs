@@ -1,3 +1,4 @@
+using Tinwake.Engine.Collections;
 using Tinwake.Engine.Scenes;
 
 namespace Tinwake.Engine.Animation;
@@ -7,11 +8,12 @@ namespace Tinwake.Engine.Animation;
 /// stops the others; a clip already playing carries on without rewinding. The
 /// <see cref="AnimationSystem"/> advances it after the frame's updates, on the engine clock.
 /// </summary>
-public sealed class Animation : Component
+public sealed class Animation : Component, ISlotted
 {
     private readonly List<AnimationState> states = new(4);
     private AnimationClip? clip;
-    internal int systemSlot = -1;
+    // The player's place among the animation system's players.
+    private int systemSlot = -1;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and automatically; setting it adds it.</summary>
     public AnimationClip? Clip
@@ -189,4 +191,10 @@ public sealed class Animation : Component
 
     private static float ClampedTime(AnimationState state) =>
         state.WrapMode is AnimationWrapMode.Loop or AnimationWrapMode.PingPong ? state.Time : Math.Clamp(state.Time, 0f, state.Length);
+
+    int ISlotted.Slot
+    {
+        get => systemSlot;
+        set => systemSlot = value;
+    }
 }

@@ -1,3 +1,4 @@
+using Tinwake.Engine.Collections;
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Scenes;
 
@@ -10,7 +11,7 @@ namespace Tinwake.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
-    private readonly List<Animation> players = new(64);
+    private readonly SlotList<Animation> players = new(64);
 
     /// <summary>Enabled animation players.</summary>
     public int PlayerCount => players.Count;
@@ -37,31 +38,7 @@ public sealed class AnimationSystem : IEngineSystem
         }
     }
 
-    internal void Register(Animation player)
-    {
-        if (player.systemSlot >= 0)
-        {
-            return;
-        }
-        player.systemSlot = players.Count;
-        players.Add(player);
-    }
+    internal void Register(Animation player) => players.Add(player);
 
-    internal void Unregister(Animation player)
-    {
-        var slot = player.systemSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-        var last = players.Count - 1;
-        if (slot != last)
-        {
-            var moved = players[last];
-            players[slot] = moved;
-            moved.systemSlot = slot;
-        }
-        players.RemoveAt(last);
-        player.systemSlot = -1;
-    }
+    internal void Unregister(Animation player) => players.Remove(player);
 }

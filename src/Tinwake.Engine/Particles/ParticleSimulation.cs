@@ -1,3 +1,4 @@
+using Tinwake.Engine.Collections;
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Tinwake.Engine.Particles;
 /// </summary>
 public sealed class ParticleSimulation : IEngineSystem
 {
-    private readonly List<ParticleSystem> systems = new(256);
+    private readonly SlotList<ParticleSystem> systems = new(256);
 
     /// <summary>The random numbers every emitter draws from.</summary>
     public RandomSource Random { get; } = new(1);
@@ -74,31 +75,7 @@ public sealed class ParticleSimulation : IEngineSystem
         }
     }
 
-    internal void Register(ParticleSystem system)
-    {
-        if (system.simulationSlot >= 0)
-        {
-            return;
-        }
-        system.simulationSlot = systems.Count;
-        systems.Add(system);
-    }
+    internal void Register(ParticleSystem system) => systems.Add(system);
 
-    internal void Unregister(ParticleSystem system)
-    {
-        var slot = system.simulationSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-        var last = systems.Count - 1;
-        if (slot != last)
-        {
-            var moved = systems[last];
-            systems[slot] = moved;
-            moved.simulationSlot = slot;
-        }
-        systems.RemoveAt(last);
-        system.simulationSlot = -1;
-    }
+    internal void Unregister(ParticleSystem system) => systems.Remove(system);
 }

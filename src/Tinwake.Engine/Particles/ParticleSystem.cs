@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinwake.Engine.Collections;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 
@@ -12,7 +13,7 @@ namespace Tinwake.Engine.Particles;
 /// (and again only when <see cref="MaxParticles"/> changes), so playing never allocates: a pooled effect or a
 /// robot's sparks cost nothing the first time they play.
 /// </summary>
-public sealed partial class ParticleSystem : Component
+public sealed partial class ParticleSystem : Component, ISlotted
 {
     /// <summary>The pull of gravity that <see cref="GravityModifier"/> scales, units per second squared.</summary>
     public const float StandardGravity = 9.81f;
@@ -31,7 +32,8 @@ public sealed partial class ParticleSystem : Component
     private float rateAccumulator;
     private Vector3 lastEmitterPosition;
     private ParticleSimulation? simulation;
-    internal int simulationSlot = -1;
+    // The system's place among the simulation's systems.
+    private int simulationSlot = -1;
 
     /// <summary>Length of one emission cycle in seconds (at least 0.01).</summary>
     public float Duration
@@ -221,5 +223,11 @@ public sealed partial class ParticleSystem : Component
     {
         simulation?.Unregister(this);
         Stop(ParticleStopBehavior.StopEmittingAndClear);
+    }
+
+    int ISlotted.Slot
+    {
+        get => simulationSlot;
+        set => simulationSlot = value;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Tinwake.Engine.Collections;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 
@@ -13,7 +14,7 @@ namespace Tinwake.Engine.Physics;
 /// becomes part of that body; otherwise it is static and is moved to wherever its transform goes. Disabling it
 /// keeps its physics body and shapes, so a pooled object enabled again allocates nothing.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     // The shapes in a Jitter body now: empty while the collider is not registered.
     internal readonly List<RigidBodyShape> shapes = new(1);
@@ -29,7 +30,8 @@ public abstract class Collider : Component
     // shapes while the collider is disabled or part of a rigid body.
     internal RigidBody? keptBody;
     internal Rigidbody? attached;
-    internal int registryIndex = -1;
+    // The collider's place among its world's colliders.
+    private int registryIndex = -1;
     internal int syncedVersion = -1;
     internal Vector3 syncedScale;
     internal Vector3 sweepFrom;
@@ -141,4 +143,10 @@ public abstract class Collider : Component
     internal Quaternion ShapeRotation() => ownBody?.Orientation ?? attached?.body?.Orientation ?? Transform.Rotation;
 
     internal Vector3 WorldCenter(Vector3 scale) => Transform.Position + Vector3.Transform(center * scale, Transform.Rotation);
+
+    int ISlotted.Slot
+    {
+        get => registryIndex;
+        set => registryIndex = value;
+    }
 }

@@ -23,7 +23,6 @@ public sealed partial class PhysicsWorld
         }
         c.physics = this;
         c.home = this;
-        c.registryIndex = colliders.Count;
         colliders.Add(c);
         // A collider enabled again starts its trigger sweep where it now stands, not where it was disabled.
         c.hasSweepFrom = false;
@@ -52,12 +51,7 @@ public sealed partial class PhysicsWorld
         {
             DetachOwn(c);
         }
-        var last = colliders.Count - 1;
-        var index = c.registryIndex;
-        colliders[index] = colliders[last];
-        colliders[index].registryIndex = index;
-        colliders.RemoveAt(last);
-        c.registryIndex = -1;
+        colliders.Remove(c);
         c.physics = null;
     }
 
@@ -102,7 +96,6 @@ public sealed partial class PhysicsWorld
         }
         rb.physics = this;
         rb.home = this;
-        rb.registryIndex = bodies.Count;
         bodies.Add(rb);
         var body = rb.keptBody;
         if (body == null)
@@ -151,12 +144,7 @@ public sealed partial class PhysicsWorld
         // Without shapes and static, the kept body takes no part in the step until the component is enabled again.
         rb.body.MotionType = MotionType.Static;
         rb.body = null;
-        var last = bodies.Count - 1;
-        var index = rb.registryIndex;
-        bodies[index] = bodies[last];
-        bodies[index].registryIndex = index;
-        bodies.RemoveAt(last);
-        rb.registryIndex = -1;
+        bodies.Remove(rb);
         rb.physics = null;
     }
 

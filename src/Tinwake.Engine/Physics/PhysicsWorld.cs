@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Tinwake.Engine.Collections;
 using Tinwake.Engine.Hosting;
 
 namespace Tinwake.Engine.Physics;
@@ -17,8 +18,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
 
-    internal readonly List<Collider> colliders = new(1024);
-    private readonly List<Rigidbody> bodies = new(64);
+    internal readonly SlotList<Collider> colliders = new(1024);
+    private readonly SlotList<Rigidbody> bodies = new(64);
     private readonly World jitter;
     private readonly TriggerContacts triggers;
 

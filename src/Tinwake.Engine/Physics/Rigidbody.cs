@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Tinwake.Engine.Collections;
 using Tinwake.Engine.Scenes;
 
 namespace Tinwake.Engine.Physics;
@@ -10,7 +11,7 @@ namespace Tinwake.Engine.Physics;
 /// (box, sphere, capsule) are its shape. While <see cref="IsKinematic"/> it follows its transform instead and
 /// pushes dynamic bodies without being pushed. Moving the transform of a dynamic body teleports it.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     internal readonly List<Collider> colliders = new(1);
     internal PhysicsWorld? physics;
@@ -20,7 +21,8 @@ public sealed class Rigidbody : Component
     internal RigidBody? body;
     // The Jitter body kept (static, without shapes) while the component is disabled.
     internal RigidBody? keptBody;
-    internal int registryIndex = -1;
+    // The body's place among its world's bodies.
+    private int registryIndex = -1;
     internal int syncedVersion = -1;
     internal Vector3 pendingForce;
     private float mass = 1f;
@@ -176,4 +178,10 @@ public sealed class Rigidbody : Component
     internal Vector3 StoredVelocity => velocity;
 
     internal Vector3 StoredAngularVelocity => angularVelocity;
+
+    int ISlotted.Slot
+    {
+        get => registryIndex;
+        set => registryIndex = value;
+    }
 }
