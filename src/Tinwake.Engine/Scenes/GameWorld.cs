@@ -101,6 +101,14 @@ public sealed class GameWorld
     internal static int ReserveSlot() => Interlocked.Increment(ref slotCount) - 1;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal T? PeekSlot<T>(int slot)
+        where T : class
+    {
+        var all = slots;
+        return (uint)slot < (uint)all.Length ? Unsafe.As<T>(all[slot]) : null;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal T GetSlot<T>(int slot)
         where T : class, new()
     {

@@ -14,7 +14,7 @@ public static class Published<T>
     /// <summary>The current world's published object, or null.</summary>
     public static T? Value
     {
-        get => WorldLocal<Holder>.Value.value;
+        get => WorldLocal<Holder>.Existing?.value;
         set => WorldLocal<Holder>.Value.value = value;
     }
 

@@ -12,7 +12,8 @@ namespace Tinwake.Engine.Scenes;
 /// <para>
 /// The pattern: keep the fields in a small sealed class of their own and give them static properties
 /// that read and write <c>WorldLocal&lt;State&gt;.Value</c>; a static event gets add and remove accessors
-/// over a delegate field of that class. Callers keep the static names. A single published object needs
+/// over a delegate field of that class, and its raise reads <see cref="Existing"/>, so raising a notification
+/// nobody subscribed to makes nothing. Callers keep the static names. A single published object needs
 /// no class of its own: see <see cref="Published{T}"/>.
 /// </para>
 /// <para>
@@ -32,6 +33,13 @@ public static class WorldLocal<T>
     /// <summary>The current world's instance.</summary>
     /// <exception cref="InvalidOperationException">No world is current on this thread.</exception>
     public static T Value => GameWorld.RequireCurrent().GetSlot<T>(slot);
+
+    /// <summary>
+    /// The current world's instance if it has been made, else null, without making it: for reads that have nothing
+    /// to do when nothing was ever written, such as raising a notification nobody subscribed to.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No world is current on this thread.</exception>
+    public static T? Existing => GameWorld.RequireCurrent().PeekSlot<T>(slot);
 
     /// <summary>The instance owned by <paramref name="world"/>, whichever world is current.</summary>
     public static T Of(GameWorld world)

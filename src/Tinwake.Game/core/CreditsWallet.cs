@@ -47,7 +47,7 @@ public static class CreditsWallet
     /// <summary>Played when a weapon or a sight is bought (an upgrade plays nothing); the audio layer sets it.</summary>
     public static Action? purchaseSound
     {
-        get => Shared.purchaseSound;
+        get => Heard?.purchaseSound;
         set => Shared.purchaseSound = value;
     }
 
@@ -101,14 +101,14 @@ public static class CreditsWallet
 
         if (GetOwnedCount(sku) >= 1)
         {
-            Shared.buyFailed?.Invoke(alreadyOwnedText);
+            Heard?.buyFailed?.Invoke(alreadyOwnedText);
             return;
         }
 
         var balance = GetCredits();
         if (balance < price.Credits)
         {
-            Shared.buyFailed?.Invoke(insufficientFundsText);
+            Heard?.buyFailed?.Invoke(insufficientFundsText);
             return;
         }
 
@@ -124,18 +124,23 @@ public static class CreditsWallet
             purchaseSound?.Invoke();
         }
 
-        Shared.itemBought?.Invoke(sku);
-        Shared.itemUpdated?.Invoke(sku);
+        Heard?.itemBought?.Invoke(sku);
+        Heard?.itemUpdated?.Invoke(sku);
     }
 
     /// <summary>Raises <see cref="itemUpdated"/> for a sku whose owned state was changed elsewhere (the cloud restore).</summary>
-    public static void ItemUpdated(string sku) => Shared.itemUpdated?.Invoke(sku);
+    public static void ItemUpdated(string sku) => Heard?.itemUpdated?.Invoke(sku);
 
     private static string OwnedKey(string sku) => ownedKeyPrefix + sku;
 
     private static void StoreCredits(long amount) => Prefs.SetInt(balanceKey, (int)Math.Clamp(amount, 0, int.MaxValue));
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers and purchase sound.</summary>
     private sealed class Subscribers

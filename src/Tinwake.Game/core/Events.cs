@@ -91,43 +91,43 @@ public static class Events
 
     public static void EventFire(WeaponInstance weapon)
     {
-        var handlers = Shared.onFire;
+        var handlers = Heard?.onFire;
         handlers?.Invoke(weapon);
     }
 
     public static void Melee()
     {
-        var handlers = Shared.meleeEvent;
+        var handlers = Heard?.meleeEvent;
         handlers?.Invoke();
     }
 
     public static void PlayerHealthChange(int amount)
     {
-        var handlers = Shared.playerHealthChangeEvent;
+        var handlers = Heard?.playerHealthChangeEvent;
         handlers?.Invoke(amount);
     }
 
     public static void DefendpointHealthChange(int amount)
     {
-        var handlers = Shared.defendpointHealthChangeEvent;
+        var handlers = Heard?.defendpointHealthChangeEvent;
         handlers?.Invoke(amount);
     }
 
     public static void PlayerAmmoChange(int amount)
     {
-        var handlers = Shared.playerAmmoChangeEvent;
+        var handlers = Heard?.playerAmmoChangeEvent;
         handlers?.Invoke(amount);
     }
 
     public static void WeaponUpdated(Weapon weapon)
     {
-        var handlers = Shared.weaponUpdatedEvent;
+        var handlers = Heard?.weaponUpdatedEvent;
         handlers?.Invoke(weapon);
     }
 
     public static void RobotInteraction(InteractionType interaction)
     {
-        var handlers = Shared.robotInteractionEvent;
+        var handlers = Heard?.robotInteractionEvent;
         handlers?.Invoke(interaction);
     }
 
@@ -137,7 +137,7 @@ public static class Events
     /// </summary>
     public static void Gameover(Global.GameoverState state)
     {
-        var handlers = Shared.gameoverEvent;
+        var handlers = Heard?.gameoverEvent;
         handlers?.Invoke(state);
     }
 
@@ -158,11 +158,16 @@ public static class Events
 
     public static void LoadScene()
     {
-        var handlers = Shared.loadSceneEvent;
+        var handlers = Heard?.loadSceneEvent;
         handlers?.Invoke();
     }
 
     private static State Shared => WorldLocal<State>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static State? Heard => WorldLocal<State>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class State

@@ -38,14 +38,14 @@ public sealed class SceneRequests : Component
     /// <summary>Asks for the obstacle with <paramref name="sku"/> to be opened.</summary>
     public void RequestOpen(string sku)
     {
-        var handlers = Shared.onRequestRemove;
+        var handlers = Heard?.onRequestRemove;
         handlers?.Invoke(sku);
     }
 
     /// <summary>Asks for one portion of armour.</summary>
     public void RequestArmor()
     {
-        var handlers = Shared.requestArmorEvent;
+        var handlers = Heard?.requestArmorEvent;
         handlers?.Invoke();
     }
 
@@ -64,6 +64,11 @@ public sealed class SceneRequests : Component
     }
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers

@@ -143,7 +143,7 @@ public sealed class ObstacleController : Component
     private void Remove(ObstacleInstance obstacle)
     {
         obstacle.open = true;
-        var handlers = Shared.onObstacleRemoved;
+        var handlers = Heard?.onObstacleRemoved;
         if (handlers != null)
         {
             // Only this match's components hear it: one of a world let go without unloading its scene (a test's,
@@ -180,6 +180,11 @@ public sealed class ObstacleController : Component
     }
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers

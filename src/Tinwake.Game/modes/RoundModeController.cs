@@ -165,7 +165,7 @@ public abstract class RoundModeController : ModeController
         allSpawned = false;
         Global.betweenRounds = false;
         hasPlayed = false;
-        Shared.onRoundStarted?.Invoke(currentRound);
+        Heard?.onRoundStarted?.Invoke(currentRound);
     }
 
     private void SpawnStep(float now)
@@ -188,7 +188,7 @@ public abstract class RoundModeController : ModeController
                 {
                     RoundCleared();
                 }
-                Shared.onRoundCleared?.Invoke(currentRound);
+                Heard?.onRoundCleared?.Invoke(currentRound);
                 // A cleared round is kept at once; the last one is kept by the game over that follows.
                 if (!wins)
                 {
@@ -239,6 +239,11 @@ public abstract class RoundModeController : ModeController
     }
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers

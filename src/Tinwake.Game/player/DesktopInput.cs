@@ -306,7 +306,7 @@ public sealed class DesktopInput : Component
             padsConnected[i] = connected;
             if (padsSeen)
             {
-                Shared.gamepadChanged?.Invoke(i, connected);
+                Heard?.gamepadChanged?.Invoke(i, connected);
             }
             if (!connected && i == activePad)
             {
@@ -479,6 +479,11 @@ public sealed class DesktopInput : Component
         bindings.IsDown(action, input, pad, wantCapture, triggerPress) ? 1f : 0f;
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers

@@ -272,7 +272,7 @@ public sealed partial class CloudSave : Component, ICloudSync
         session = login;
         // A synchronisation for the previous account may still run: the new account's follows it.
         syncAgain |= login != null && Global.savingToCloud;
-        Shared.onAccountChanged?.Invoke();
+        Heard?.onAccountChanged?.Invoke();
     }
 
     /// <summary>The last notice raised while nobody listened (the menu was not there yet), once.</summary>
@@ -316,6 +316,11 @@ public sealed partial class CloudSave : Component, ICloudSync
     private void DevLog(string line) => World.Log(line);
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers

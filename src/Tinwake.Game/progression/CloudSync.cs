@@ -29,11 +29,16 @@ public static class CloudSync
     /// <summary>Raised by the cloud save after writing cloud values locally.</summary>
     public static void CloudDataWritten()
     {
-        var handlers = Shared.onCloudDataWritten;
+        var handlers = Heard?.onCloudDataWritten;
         handlers?.Invoke();
     }
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers

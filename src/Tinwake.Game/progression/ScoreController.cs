@@ -240,7 +240,7 @@ public sealed class ScoreController : Component
         bankedCredits = credits;
 
         lastBankSaved = Prefs.Flush();
-        Shared.onProgressBanked?.Invoke(lastBankSaved);
+        Heard?.onProgressBanked?.Invoke(lastBankSaved);
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> only if it beats the stored record (0 when absent).</summary>
@@ -353,6 +353,11 @@ public sealed class ScoreController : Component
     private static int Difference(int a, int b) => (int)Math.Clamp((long)a - b, int.MinValue, int.MaxValue);
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers

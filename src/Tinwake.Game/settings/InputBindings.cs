@@ -215,7 +215,7 @@ public sealed class InputBindings
     private void Changed()
     {
         Prefs.SetString(StorageKey, ToText());
-        Shared.bindingsChanged?.Invoke();
+        Heard?.bindingsChanged?.Invoke();
     }
 
     private void Read(string text, Action<string>? log)
@@ -373,6 +373,11 @@ public sealed class InputBindings
     }
 
     private static State Shared => WorldLocal<State>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static State? Heard => WorldLocal<State>.Existing;
 
     /// <summary>One world's bindings, once read, and their subscribers.</summary>
     private sealed class State

@@ -79,13 +79,18 @@ public sealed class SettingsController : Component
     private static void Announce(Setting setting)
     {
         // The delegate is immutable: a handler added or removed while this runs counts from the next raise.
-        var handlers = Shared.settingApplied;
+        var handlers = Heard?.settingApplied;
         handlers?.Invoke(setting);
     }
 
     private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers

@@ -48,6 +48,17 @@ public sealed class WorldLocalTests
     }
 
     [Fact]
+    public void Reading_a_published_object_or_state_never_written_makes_nothing()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Null(Published<Owner>.Value);
+        Assert.Null(WorldLocal<Counter>.Existing);
+        Counter.Value.count = 2;
+        Assert.Equal(2, WorldLocal<Counter>.Existing?.count);
+    }
+
+    [Fact]
     public void A_closed_host_leaves_no_world_current_and_reading_then_says_so()
     {
         var host = new HeadlessHost();
