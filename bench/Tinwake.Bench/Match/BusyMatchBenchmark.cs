@@ -79,6 +79,9 @@ internal sealed class BusyMatchBenchmark : IBenchmark
         }
         var beforeRound = host.World.Time.Now;
         host.RunFor(warmupSeconds);
+        // The game's store saves within a second of starting; this one only saves when a round is banked, so
+        // it saves once here, as the game would have, and the first banking pays no one-off costs.
+        Prefs.Flush();
 
         // The roster woke every robot when it made them; the frames of a robot's first time out are still counted
         // apart, to show they cost no more than any other.

@@ -29,8 +29,14 @@ internal static class StorageFileFormat
     private const string checksumPrefix = " sha256=";
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Encode(Dictionary<string, string> values, long generation, List<string> keyScratch, StringBuilder textScratch)
+    /// <summary>
+    /// Writes the file for <paramref name="values"/> into <paramref name="buffers"/>, reusing its arrays, and
+    /// returns it: a save at a cleared round makes no garbage in the middle of a fight.
+    /// </summary>
+    public static ReadOnlySpan<byte> Encode(Dictionary<string, string> values, long generation, EncodeBuffers buffers)
     {
+        var keyScratch = buffers.Keys;
+        var textScratch = buffers.Text;
         keyScratch.Clear();
         foreach (var key in values.Keys)
         {
@@ -41,8 +47,7 @@ internal static class StorageFileFormat
         keyScratch.Sort(StringComparer.Ordinal);
 
         textScratch.Clear();
-        textScratch.Append(headerPrefix).Append(Version.ToString(CultureInfo.InvariantCulture))
-            .Append(generationPrefix).Append(generation.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        textScratch.Append(headerPrefix).Append(Version).Append(generationPrefix).Append(generation).Append('\n');
         foreach (var key in keyScratch)
         {
             StorageEscaping.Append(textScratch, key);
@@ -51,14 +56,24 @@ internal static class StorageFileFormat
             textScratch.Append('\n');
         }
 
-        var body = strictUtf8.GetBytes(textScratch.ToString());
-        var endLine = Encoding.ASCII.GetBytes(
-            endPrefix + keyScratch.Count.ToString(CultureInfo.InvariantCulture) + checksumPrefix + Checksum(body) + "\n");
+        var chars = buffers.CharsFor(textScratch.Length);
+        textScratch.CopyTo(0, chars, textScratch.Length);
+        var text = chars[..textScratch.Length];
+        // The end line is ASCII: its prefixes, two numbers and 64 hexadecimal digits.
+        var file = buffers.BytesFor(strictUtf8.GetByteCount(text) + 128);
+        var bodyLength = strictUtf8.GetBytes(text, file);
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(file[..bodyLength], hash);
 
-        var file = new byte[body.Length + endLine.Length];
-        body.CopyTo(file, 0);
-        endLine.CopyTo(file, body.Length);
-        return file;
+        var at = bodyLength;
+        at += Encoding.ASCII.GetBytes(endPrefix, file[at..]);
+        keyScratch.Count.TryFormat(file[at..], out var written, default, CultureInfo.InvariantCulture);
+        at += written;
+        at += Encoding.ASCII.GetBytes(checksumPrefix, file[at..]);
+        Convert.TryToHexStringLower(hash, file[at..], out written);
+        at += written;
+        file[at++] = (byte)'\n';
+        return file[..at];
     }
 
     /// <summary>Reads a whole file into <paramref name="values"/>; on failure says what is wrong in a few words.</summary>
@@ -252,4 +267,34 @@ internal static class StorageFileFormat
     }
 
     private static string Checksum(ReadOnlySpan<byte> body) => Convert.ToHexStringLower(SHA256.HashData(body));
+
+    /// <summary>The arrays one store reuses from save to save.</summary>
+    internal sealed class EncodeBuffers
+    {
+        // Room for a save many times the size of a real one (a few kilobytes), so they never grow mid-match.
+        private char[] chars = new char[32 * 1024];
+        private byte[] bytes = new byte[64 * 1024];
+
+        public List<string> Keys { get; } = new(512);
+
+        public StringBuilder Text { get; } = new(32 * 1024);
+
+        public Span<char> CharsFor(int length)
+        {
+            if (chars.Length < length)
+            {
+                chars = new char[Math.Max(length, chars.Length * 2)];
+            }
+            return chars;
+        }
+
+        public Span<byte> BytesFor(int length)
+        {
+            if (bytes.Length < length)
+            {
+                bytes = new byte[Math.Max(length, bytes.Length * 2)];
+            }
+            return bytes;
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Tinwake.Engine.Storage;
 
@@ -18,8 +17,7 @@ internal sealed class StorageFiles
     private readonly IStorageFileSystem fileSystem;
     private readonly Action<string> log;
     private readonly List<string> damagedInPlace = [];
-    private readonly List<string> keyScratch = [];
-    private readonly StringBuilder textScratch = new();
+    private readonly StorageFileFormat.EncodeBuffers encodeBuffers = new();
     private int failedSaves;
 
     public StorageFiles(string folder, string fileName, IStorageFileSystem fileSystem, Action<string> log)
@@ -110,7 +108,7 @@ internal sealed class StorageFiles
         {
             SetAsideDamagedInPlace();
             fileSystem.CreateDirectory(Folder);
-            var file = StorageFileFormat.Encode(values, Generation + 1, keyScratch, textScratch);
+            var file = StorageFileFormat.Encode(values, Generation + 1, encodeBuffers);
             using (var writer = fileSystem.OpenWrite(TempPath))
             {
                 writer.Write(file);
