@@ -37,6 +37,8 @@ public static partial class CloudServerApp
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.Limits.MaxRequestBytes;
+            kestrel.Limits.MaxRequestHeadersTotalSize = HeaderLimits.ServerHeadersTotalBytes;
+            kestrel.Limits.MaxRequestLineSize = HeaderLimits.ServerRequestLineBytes;
         });
 
         AddServices(builder.Services, options);

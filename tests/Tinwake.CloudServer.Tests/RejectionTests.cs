@@ -139,4 +139,28 @@ public sealed class RejectionTests
         Json(new UpdateUserDataRequest(records.ToDictionary(record => record.Key, record => (string?)record.Value)));
 
     private static string Json(object value) => JsonSerializer.Serialize(value, JsonSerializerOptions.Web);
+
+    public static TheoryData<string, HttpStatusCode> OversizeHeads => new()
+    {
+        { "header", HttpStatusCode.RequestHeaderFieldsTooLarge },
+        { "address", HttpStatusCode.RequestUriTooLong },
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizeHeads))]
+    public async Task An_oversize_request_head_answers_its_code_and_a_message(string what, HttpStatusCode status)
+    {
+        await using var server = await RunningServer.StartFreshAsync(Backend.Sqlite);
+        var big = new string('a', what == "header" ? 40_000 : 10_000);
+
+        var reply = await server.Api.SendAsync<object>(
+            HttpMethod.Get,
+            what == "header" ? "/health" : "/health?pad=" + big,
+            null,
+            headers: what == "header" ? new Dictionary<string, string> { ["X-Padding"] = big } : null);
+
+        Assert.Equal(status, reply.Status);
+        Assert.Equal((int)ErrorCode.RequestTooLarge, reply.Error!.Code);
+        Assert.False(string.IsNullOrWhiteSpace(reply.Error.Message));
+    }
 }

@@ -12,6 +12,12 @@ public sealed partial class ErrorMiddleware(RequestDelegate next, ILogger<ErrorM
     {
         try
         {
+            if (HeaderLimits.Check(context.Request) is { } tooLarge)
+            {
+                await ErrorResponses.WriteAsync(context, ErrorCode.RequestTooLarge, tooLarge.Message, status: tooLarge.Status);
+                return;
+            }
+
             await next(context);
         }
         catch (CloudError error)
