@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Tinwake.CloudServer;
+using Tinwake.CloudServer.Api;
 using Tinwake.CloudServer.Configuration;
 
 try
@@ -11,6 +12,11 @@ catch (CloudConfigurationException e)
 {
     Console.Error.WriteLine($"tinwake-cloud: {e.Message}");
     return 2;
+}
+catch (CloudError e) when (e.Code == ErrorCode.ServiceUnavailable)
+{
+    Console.Error.WriteLine($"tinwake-cloud: the database stayed busy past Cloud:Storage:BusyTimeout at start-up: {e.Message}");
+    return 3;
 }
 catch (DbException e)
 {

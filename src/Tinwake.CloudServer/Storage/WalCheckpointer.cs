@@ -9,7 +9,8 @@ namespace Tinwake.CloudServer.Storage;
 /// </summary>
 internal sealed partial class WalCheckpointer : IAsyncDisposable
 {
-    // About a thousand WAL pages: what SQLite's own automatic checkpoint waits for.
+    // Often enough to keep the WAL to a few megabytes under load (a busy batch writes a few hundred pages)
+    // and rare enough that copying stays a small share of the disk's work when writes come one at a time.
     private const int commitsPerCheckpoint = 16;
 
     private readonly Func<CancellationToken, Task<DbConnection>> open;
