@@ -73,6 +73,8 @@ internal sealed class ModeArena
 
     public DefendModeController Defend { get; private set; } = null!;
 
+    public StragglerWatch Watch { get; private set; } = null!;
+
     public GameObject Player { get; private set; } = null!;
 
     /// <summary>Every robot that entered, in order, with its kind and when (game time).</summary>
@@ -134,6 +136,7 @@ internal sealed class ModeArena
         Spawns = roster.AddComponent<SpawnController>();
         Spawns.randomSpawns = RandomSpawns;
         roster.AddComponent<EntryRecorder>().Arena = this;
+        Watch = roster.AddComponent<StragglerWatch>();
         Obstacles = new GameObject("obstacles").AddComponent<ObstacleController>();
         Obstacles.source = Obstacles.GameObject.AddComponent<AudioSource>();
 

@@ -37,7 +37,8 @@ public static class GameInterfaceTemplate
         var comfort = obj.AddComponent<HudComfort>();
         comfort.crosshairColors = HudTuning.CrosshairColors;
         HudLayout.Tune(hud);
-        // Back to front: full-screen glows, the middle of the screen, then the panels at the edges.
+        // Back to front: the world markers, full-screen glows, the middle of the screen, then the panels at the edges.
+        HudLayout.Markers(root, obj);
         HudLayout.Overlays(root, hud);
         HudLayout.Centre(root, hud);
         HudLayout.Feed(root, hud);

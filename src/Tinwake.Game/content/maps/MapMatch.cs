@@ -34,6 +34,8 @@ internal static class MapMatch
         robots.AddComponent<SpawnController>().randomSpawns = tuning.RandomSpawns;
         var unreachable = robots.AddComponent<UnreachableRobots>();
         unreachable.giveUpSeconds = tuning.UnreachableGiveUp;
+        // Lists a round's last robots for the markers once they linger.
+        robots.AddComponent<StragglerWatch>();
 
         var modes = new GameObject("modes");
         var source = modes.AddComponent<AudioSource>();
