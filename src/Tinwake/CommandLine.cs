@@ -35,7 +35,8 @@ internal static class CommandLine
                                 hip (a rifle fired from the hip), scope (a sniper aiming through its
                                 scope) or shotgun (a shotgun's spread of sparks on a wall)
           --moments DIR         play the --map match at a steady 60 frames a second of game time and save
-                                its moments in DIR: the start banner, a fight 75 s in, the outcome
+                                its moments in DIR: the start banner, a fight 75 s in, the first
+                                markers on a crippled robot and at the screen's edge, the outcome
                                 banner and the game-over summary (with --autoplay, the pilot plays)
           --busy                the busy fight the benchmark match-busy measures, with --map: endless
                                 from round 10, every room open, the pilot unhurt (implies --autoplay)

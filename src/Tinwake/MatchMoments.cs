@@ -1,28 +1,34 @@
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
+using Tinwake.Game.Hud;
 
 namespace Tinwake;
 
 /// <summary>
 /// <c>--moments</c>: photographs a match at the moments a player sees its screens: the start banner, the fight
-/// a minute in, the outcome banner just after game over, and the summary once it has counted up. Each picture is
-/// asked for early in the frame it shows.
+/// a minute in, the first marker over a crippled robot, the first marker at the screen's edge, the outcome banner
+/// just after game over, and the summary once it has counted up. Each picture is asked for early in the frame it
+/// shows, one a frame; the markers' pictures are taken only if the match comes to them.
 /// </summary>
 internal sealed class MatchMoments(string folder, Action<string> takePicture) : IEngineSystem
 {
     // Seconds into the match, and seconds after game over.
     private const double bannerAt = 2.5;
     private const double fightAt = 75.0;
+    private const double markersFrom = 12.0;
     private const double outcomeAfter = 2.5;
     private const double summaryAfter = 12.5;
 
+    private readonly HashSet<string> taken = [];
     private GameWorld? world;
     private double endedAt = double.NaN;
-    private int taken;
 
-    /// <summary>All four pictures have been asked for.</summary>
-    public bool Done => taken == 4;
+    /// <summary>The outcome and the summary have been photographed: the match is over.</summary>
+    public bool Done => taken.Contains("summary");
+
+    /// <summary>The names of the pictures taken.</summary>
+    public IReadOnlyCollection<string> Taken => taken;
 
     /// <inheritdoc />
     public void Attach(GameWorld attached) => world = attached;
@@ -39,19 +45,57 @@ internal sealed class MatchMoments(string folder, Action<string> takePicture) : 
         {
             endedAt = now;
         }
-        var due = taken switch
+        var ended = !double.IsNaN(endedAt);
+        _ = Take("banner", now >= bannerAt)
+            || Take("fight", now >= fightAt && !ended)
+            || Take("crippled", now >= markersFrom && !ended && MarkerOnRobot())
+            || Take("edge", now >= markersFrom && !ended && MarkerAtEdge())
+            || Take("outcome", ended && now >= endedAt + outcomeAfter)
+            || Take("summary", ended && now >= endedAt + summaryAfter && taken.Contains("outcome"));
+    }
+
+    private bool Take(string name, bool due)
+    {
+        if (!due || taken.Contains(name))
         {
-            0 => now >= bannerAt,
-            1 => now >= fightAt || !double.IsNaN(endedAt),
-            2 => now >= endedAt + outcomeAfter,
-            _ => now >= endedAt + summaryAfter,
-        };
-        if (!due)
-        {
-            return;
+            return false;
         }
-        string[] names = ["banner", "fight", "outcome", "summary"];
-        takePicture(Path.Combine(folder, names[taken] + ".png"));
-        taken++;
+        taken.Add(name);
+        takePicture(Path.Combine(folder, name + ".png"));
+        return true;
+    }
+
+    private static bool MarkerOnRobot()
+    {
+        var markers = IndicatorController.current;
+        if (markers == null)
+        {
+            return false;
+        }
+        foreach (var m in markers.indicators)
+        {
+            if (m.objectToIndicate != null && !m.atEdge && m.indicatorReachedTarget)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool MarkerAtEdge()
+    {
+        var markers = IndicatorController.current;
+        if (markers == null)
+        {
+            return false;
+        }
+        foreach (var m in markers.indicators)
+        {
+            if (m.objectToIndicate != null && m.atEdge && m.indicatorReachedTarget)
+            {
+                return true;
+            }
+        }
+        return markers.defendIndicator is { } droid && droid.GameObject.ActiveSelf && ScreenMarkers.Arrow(droid) is { GameObject.ActiveSelf: true };
     }
 }

@@ -89,7 +89,7 @@ internal static class WindowRun
             errors.WriteLine("Tinwake: " + (backend.LastScreenshotError ?? "the match did not reach all its moments."));
             return Launcher.Failure;
         }
-        output.WriteLine("Saved the match's moments in " + Path.GetFullPath(folder));
+        output.WriteLine($"Saved the match's moments in {Path.GetFullPath(folder)}: {string.Join(", ", moments.Taken)}");
         return Launcher.Success;
     }
 
