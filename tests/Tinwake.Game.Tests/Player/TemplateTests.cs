@@ -101,7 +101,7 @@ public class TemplateTests : PlayerTest
         Assert.Equal(ScreenOf(layout).Y, bounds.Center.Y, 2);
         Assert.Equal(layout.defaultSize, bounds.Width, 2);
         Assert.NotNull(button.GetComponent<Button>());
-        Assert.Equal(caption, button.Transform.Find("caption")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(caption, button.Transform.FindDeep("caption")!.GameObject.GetComponent<Text>()!.Value);
     }
 
     [Fact]

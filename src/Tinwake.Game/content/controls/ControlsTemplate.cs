@@ -11,9 +11,9 @@ namespace Tinwake.Game.Content.Controls;
 
 /// <summary>
 /// The "controls" template: a screen canvas with the look touchpad under everything, the movement joystick in
-/// the lower left and the six action buttons at their default layout, in a layer centred on the 1280×720
-/// reference screen. It carries the input controller, the desktop devices, the rule that shows the on-screen
-/// controls only for touch, and the pause screen.
+/// the lower left and the six action buttons where the stored layout puts them, in a layer centred on the
+/// 1280×720 reference screen. It carries the input controller, the desktop devices, the rule that shows the
+/// on-screen controls only for touch, and the pause screen.
 /// </summary>
 public static class ControlsTemplate
 {
@@ -51,7 +51,7 @@ public static class ControlsTemplate
         var buttonsLayer = RectTransform.Create("buttons", layer);
         buttonsLayer.SetAnchor(new Vector2(0.5f));
         buttonsLayer.SizeDelta = new Vector2(1280f, 720f);
-        buttonsLayer.GameObject.AddComponent<CanvasGroup>();
+        var buttonsGroup = buttonsLayer.GameObject.AddComponent<CanvasGroup>();
 
         var input = canvas.GameObject.AddComponent<InputController>();
         input.joystick = joystick;
@@ -76,6 +76,15 @@ public static class ControlsTemplate
         var jump = AddButton(buttonsLayer, "button_jump", SettingsDatabase.button_jump, ControlIcons.Jump, "JUMP", Rim);
         jump.Down += () => input.Jump(true);
         jump.Up += () => input.Jump(false);
+
+        var layout = canvas.GameObject.AddComponent<UIButtonsController>();
+        layout.button_fire = fire.RectTransform;
+        layout.button_melee = melee.RectTransform;
+        layout.button_reload = reload.RectTransform;
+        layout.button_aim = aim.RectTransform;
+        layout.button_switch = swap.RectTransform;
+        layout.button_jump = jump.RectTransform;
+        layout.buttons_group = buttonsGroup;
 
         var desktop = canvas.GameObject.AddComponent<DesktopInput>();
         desktop.mouseLook = MouseLook;
@@ -143,14 +152,31 @@ public static class ControlsTemplate
 
     private static Button AddButton(RectTransform parent, string name, ButtonSetting layout, Sprite icon, string caption, Color rimColor)
     {
-        var size = layout.defaultSize;
         var rt = RectTransform.Create(name, parent);
+        var face = ButtonArt(rt, layout, icon, caption, rimColor);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        // Pressed: the face lightens and firms up.
+        button.Colors = new ColorBlock(Color.White, Color.White, new Color(2.4f, 2.3f, 2.2f, 1.5f), new Color(1f, 1f, 1f, 0.5f), 0.05f);
+        // Fingers' controls, not menu items: the keyboard and gamepad have their own bindings for them.
+        button.Navigable = false;
+        return button;
+    }
+
+    /// <summary>
+    /// Dresses <paramref name="rt"/> as an action button at its default place and size: a shadow, the face (the
+    /// element's own image, which takes the touches), the rim, and the glyph and caption in a child drawn at the
+    /// default size that <see cref="UIButtonsController.PlaceButton"/> scales with the button. Returns the face.
+    /// </summary>
+    internal static Image ButtonArt(RectTransform rt, ButtonSetting layout, Sprite icon, string caption, Color rimColor)
+    {
+        var size = layout.defaultSize;
         rt.SetAnchor(new Vector2(0.5f));
         rt.Pivot = new Vector2(0.5f);
         rt.AnchoredPosition = layout.defaultPos;
         rt.SizeDelta = new Vector2(size);
 
-        // The shadow first so it draws under the face; the face (the button's own image) takes the touches.
+        // The shadow first so it draws under the face.
         var shadow = RectTransform.Create("shadow", rt);
         shadow.AnchorMin = Vector2.Zero;
         shadow.AnchorMax = Vector2.One;
@@ -160,27 +186,25 @@ public static class ControlsTemplate
 
         var face = rt.GameObject.AddComponent<Image>().With(ControlIcons.Disc);
         face.Color = Face;
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        // Fingers' controls, not menu items: the keyboard and gamepad have their own bindings for them.
-        button.Navigable = false;
-        // Pressed: the face lightens and firms up.
-        button.Colors = new ColorBlock(Color.White, Color.White, new Color(2.4f, 2.3f, 2.2f, 1.5f), new Color(1f, 1f, 1f, 0.5f), 0.05f);
 
         Stretched(rt, "rim", rimColor, ControlIcons.Ring);
 
-        var glyph = RectTransform.Create("icon", rt);
+        var glyphs = RectTransform.Create(UIButtonsController.GlyphsName, rt);
+        glyphs.SetAnchor(new Vector2(0.5f));
+        glyphs.SizeDelta = new Vector2(size);
+
+        var glyph = RectTransform.Create("icon", glyphs);
         glyph.SetAnchor(new Vector2(0.5f));
         glyph.SizeDelta = new Vector2(size * IconFraction);
         glyph.AnchoredPosition = new Vector2(0f, size * IconLift);
         Picture(glyph, Glyph, icon);
 
-        var label = DefaultControls.Label(rt, caption, size * CaptionFraction, TextAnchor.MiddleCenter, bold: true, color: Glyph, name: "caption");
+        var label = DefaultControls.Label(glyphs, caption, size * CaptionFraction, TextAnchor.MiddleCenter, bold: true, color: Glyph, name: "caption");
         label.RectTransform.SetAnchor(new Vector2(0.5f));
         label.RectTransform.SizeDelta = new Vector2(size, size * CaptionFraction * 1.6f);
         label.RectTransform.AnchoredPosition = new Vector2(0f, -size * CaptionDrop);
         label.WordWrap = false;
-        return button;
+        return face;
     }
 
     private static CanvasGroup BuildPauseScreen(RectTransform root)
