@@ -24,6 +24,7 @@ public static class TinwakeGame
         Content.Robots.RobotTemplates.Register(world);
         Content.Pickups.PickupTemplates.Register(world);
         Content.Hud.HudContent.Register(world);
+        Content.Settings.SettingsTemplate.Register(world);
         Content.Gallery.GalleryScene.Register(world);
         Content.Profile.ProfilePreviewScenes.Register(world);
         // Last: the screens nobody registered get their stand-ins.
@@ -38,5 +39,6 @@ public static class TinwakeGame
             world.AddSystem(new PhysicsWorld());
         }
         Engine.Rendering.StaticBatcher.Install(world);
+        Settings.FocusMute.Install(world);
     }
 }

@@ -38,6 +38,8 @@ internal static class CommandLine
                                 its moments in DIR: the start banner, a fight 75 s in, the first
                                 markers on a crippled robot and at the screen's edge, the outcome
                                 banner and the game-over summary (with --autoplay, the pilot plays)
+          --settings PAGE       open the settings screen on PAGE once the scene has started (over the
+                                pause in a match): video, audio, controls, devices or layout
           --busy                the busy fight the benchmark match-busy measures, with --map: endless
                                 from round 10, every room open, the pilot unhurt (implies --autoplay)
 
@@ -116,6 +118,13 @@ internal static class CommandLine
                     if (TakeValue(args, ref i, name, inlineValue, out var match, out error))
                     {
                         (options, error) = MatchOptions.Read(options, name, match);
+                    }
+                    break;
+                case "--settings":
+                    if (TakeValue(args, ref i, name, inlineValue, out var page, out error))
+                    {
+                        error = SettingsPage.IsPage(page) ? null : $"--settings wants one of {SettingsPage.Names}, not \"{page}\".";
+                        options = options with { SettingsPage = page };
                     }
                     break;
                 case "--screenshot":

@@ -56,6 +56,9 @@ public sealed record LaunchOptions
     /// <summary>A folder to save the match's moments in, played at a steady frame rate (development); null for none.</summary>
     public string? MomentsFolder { get; init; }
 
+    /// <summary>The settings page to open once the scene has started (development); null for none.</summary>
+    public string? SettingsPage { get; init; }
+
     /// <summary>A scripted moment of a match to photograph (development); null for none.</summary>
     public AutoshotScenario? Autoshot { get; init; }
 }

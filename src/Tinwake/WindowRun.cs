@@ -48,6 +48,10 @@ internal static class WindowRun
             Game.Autoplay.BusyMatch.Install(host.World);
         }
         host.World.Rendering.Debug.Enabled = options.DebugDraw;
+        if (options.SettingsPage != null)
+        {
+            host.World.AddSystem(new SettingsPage(options.SettingsPage));
+        }
         RaylibEffects.Install(backend, host.World);
         var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)

@@ -130,6 +130,15 @@ public sealed class DesktopInput : Component
         lastRightTrigger = pad?.RightTrigger ?? 0f;
     }
 
+    /// <summary>Pauses or resumes the match as the pause binding would (the pause screen's buttons).</summary>
+    public void SetPaused(bool on)
+    {
+        if (!on || (!Global.gameOver && !Global.armoryOpen && !Global.settingsOpen))
+        {
+            Pause(on);
+        }
+    }
+
     /// <summary>True when a control bound to <paramref name="action"/> went down this frame (the mouse's only while
     /// it is captured for play, the wheel's only for a notch that counts).</summary>
     public bool Pressed(InputBindings bindings, InputAction action, InputState input, Gamepad? pad, bool mouse, bool wheel) =>
@@ -316,7 +325,7 @@ public sealed class DesktopInput : Component
                     // The player's hands just lost their controls: stop the fight until they are back.
                     if (InputController.Steering())
                     {
-                        Pause(true);
+                        OpenPause();
                     }
                     Device = InputDevice.KeyboardMouse;
                 }
@@ -372,20 +381,14 @@ public sealed class DesktopInput : Component
         if (wasFocused && !focused && InputController.Steering())
         {
             // Leaving the window mid-fight must not leave the player standing in it.
-            if (globalMenu != null)
-            {
-                globalMenu.Open();
-            }
-            else
-            {
-                Pause(true);
-            }
+            OpenPause();
         }
         wasFocused = focused;
         if (globalMenu != null)
         {
             // The global menu owns Escape and Start (its overlay is the pause); a pause bound elsewhere opens it too.
-            if (Pressed(bindings, InputAction.Pause, input, pad, mouse, wheel) && !input.WasPressed(Key.Escape) && !(pad?.WasPressed(GamepadButton.Start) ?? false))
+            if (!Global.settingsOpen && !Global.armoryOpen
+                && Pressed(bindings, InputAction.Pause, input, pad, mouse, wheel) && !input.WasPressed(Key.Escape) && !(pad?.WasPressed(GamepadButton.Start) ?? false))
             {
                 globalMenu.ToggleGlobalMenu();
             }
@@ -395,11 +398,30 @@ public sealed class DesktopInput : Component
         {
             return;
         }
+        // A screen over the pause (the settings, the armory) answers the key itself, and a key a screen took
+        // this frame (its Escape closed it) is not a pause key as well.
+        if (Global.settingsOpen || Global.armoryOpen || UiSystem.Of(World).Navigation.CancelConsumed)
+        {
+            return;
+        }
         if (Global.gamePaused)
         {
             Pause(false);
         }
         else if (!Global.gameOver && !Global.armoryOpen && !Global.settingsOpen)
+        {
+            Pause(true);
+        }
+    }
+
+    // The global menu is the pause where there is one; else the match pauses under the controls' pause screen.
+    private void OpenPause()
+    {
+        if (Menus.GlobalMenuController.instance is { } globalMenu)
+        {
+            globalMenu.Open();
+        }
+        else
         {
             Pause(true);
         }

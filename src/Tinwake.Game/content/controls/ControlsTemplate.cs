@@ -108,7 +108,8 @@ public static class ControlsTemplate
         visibility.fadeSpeed = FadeSpeed;
 
         var pause = canvas.GameObject.AddComponent<PauseOverlay>();
-        pause.group = BuildPauseScreen(root);
+        pause.desktop = desktop;
+        pause.group = BuildPauseScreen(root, pause);
         return canvas.GameObject;
     }
 
@@ -207,7 +208,7 @@ public static class ControlsTemplate
         return face;
     }
 
-    private static CanvasGroup BuildPauseScreen(RectTransform root)
+    private static CanvasGroup BuildPauseScreen(RectTransform root, PauseOverlay pause)
     {
         var screen = RectTransform.Create("pause", root).Stretch();
         var group = screen.GameObject.AddComponent<CanvasGroup>();
@@ -222,6 +223,19 @@ public static class ControlsTemplate
         hint.RectTransform.SetAnchor(new Vector2(0.5f));
         hint.RectTransform.SizeDelta = new Vector2(800f, 40f);
         hint.RectTransform.AnchoredPosition = new Vector2(0f, -40f);
+
+        var style = new UiStyle();
+        var resume = DefaultControls.Button(screen, style, "RESUME", accent: true, name: "resume");
+        resume.RectTransform.SetAnchor(new Vector2(0.5f));
+        resume.RectTransform.AnchoredPosition = new Vector2(-120f, -120f);
+        var settings = DefaultControls.Button(screen, style, "SETTINGS", name: "settings");
+        settings.RectTransform.SetAnchor(new Vector2(0.5f));
+        settings.RectTransform.AnchoredPosition = new Vector2(120f, -120f);
+        pause.resumeButton = resume;
+        pause.settingsButton = settings;
+        var scope = screen.GameObject.AddComponent<NavigationScope>();
+        scope.DefaultSelection = resume;
+        scope.Priority = 10;
         return group;
     }
 
