@@ -37,7 +37,11 @@ public sealed class SettingsButtons : Component
     private Action<float>? onSliderChanged;
 
     /// <summary>The stored layout changed; listeners read it from the records or from storage.</summary>
-    public static event Action? buttonSettingsApplied;
+    public static event Action? buttonSettingsApplied
+    {
+        add => Shared.buttonSettingsApplied += value;
+        remove => Shared.buttonSettingsApplied -= value;
+    }
 
     /// <summary>Stores every button's default size and place and announces the layout.</summary>
     public void ResetAllButtons()
@@ -179,7 +183,7 @@ public sealed class SettingsButtons : Component
         button_aim?.UpdateButton();
         button_switch?.UpdateButton();
         button_jump?.UpdateButton();
-        buttonSettingsApplied?.Invoke();
+        Shared.buttonSettingsApplied?.Invoke();
     }
 
     private static void Paint(SettingsButtonLink? link, Color color)
@@ -190,6 +194,11 @@ public sealed class SettingsButtons : Component
         }
     }
 
-    /// <summary>Drops every listener. Tests only.</summary>
-    internal static void ResetForTests() => buttonSettingsApplied = null;
+    private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    /// <summary>One world's subscribers.</summary>
+    private sealed class Subscribers
+    {
+        public Action? buttonSettingsApplied;
+    }
 }

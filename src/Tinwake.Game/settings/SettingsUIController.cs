@@ -84,7 +84,11 @@ public sealed partial class SettingsUIController : Component
     private bool built;
 
     /// <summary>The screen of this scene, once it has started.</summary>
-    public static SettingsUIController? instance { get; private set; }
+    public static SettingsUIController? instance
+    {
+        get => Published<SettingsUIController>.Value;
+        private set => Published<SettingsUIController>.Value = value;
+    }
 
     /// <summary>The rows made, in catalogue order.</summary>
     public IReadOnlyList<SettingInstanceLink> Rows => rows;

@@ -23,7 +23,7 @@ public abstract class ScreenTest : CoreTest, IDisposable
 
     protected ScreenTest()
     {
-        Host = new HeadlessHost();
+        Host = TestHost.New();
         Host.Null.ScriptedInput = Input.WriteTo;
         World.Log = Log.Add;
         SettingsTemplate.Register(World);
