@@ -209,6 +209,12 @@ public sealed class RaylibBackend : IPlatformBackend
             ScreenshotTaken = true;
             screenshotPath = null;
         }
+        var pending = window.PendingScreenshots;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            pending[i].Done(Screenshot.Save(pending[i].Path));
+        }
+        pending.Clear();
         Rl.EndDrawing();
         world.Rendering.LastDrawCalls = context.DrawCalls;
         world.Rendering.LastTriangles = context.Triangles;

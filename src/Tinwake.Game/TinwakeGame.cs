@@ -40,5 +40,6 @@ public static class TinwakeGame
         }
         Engine.Rendering.StaticBatcher.Install(world);
         Settings.FocusMute.Install(world);
+        Menus.ScreenshotKey.Install(world);
     }
 }

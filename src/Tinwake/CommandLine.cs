@@ -12,7 +12,7 @@ internal static class CommandLine
         Usage: Tinwake [options]
 
           --windowed            stay in a window (the default; F11 or Alt+Enter toggles fullscreen)
-          --size WxH            window size in pixels (default 1280x720)
+          --size WxH            window size in pixels (default: its size last time, else 1280x720)
           --scene NAME          scene to start in (default Menu)
           --map NAME            start a match on the map NAME (map_mexico, map_egypt), as the menu does
           --mode MODE           the mode of that match: survival (the default), endless or defend
@@ -86,7 +86,7 @@ internal static class CommandLine
                     {
                         if (TryParseSize(size, out var w, out var h))
                         {
-                            options = options with { Width = w, Height = h };
+                            options = options with { Width = w, Height = h, SizeGiven = true };
                         }
                         else
                         {

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The command line gave the window's size: it wins over the size remembered from the last run.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Stays windowed whatever a saved setting says (F11 still toggles).</summary>
     public bool Windowed { get; init; }
 

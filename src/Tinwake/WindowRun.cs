@@ -39,6 +39,7 @@ internal static class WindowRun
         using var cloud = Game.Platform.CloudSetup.Install(host.World);
         using var signals = QuitSignals.Install(backend.Window);
         MatchOptions.Apply(options);
+        host.World.AddSystem(new Game.Settings.WindowPlacement(keepSize: options.SizeGiven, keepWindowed: options.Windowed));
         if (options.Autoplay)
         {
             Game.Autoplay.AutoplayInstaller.Install(host.World, pilot: true, output);

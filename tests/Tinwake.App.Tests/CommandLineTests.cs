@@ -6,13 +6,14 @@ public class CommandLineTests
     {
         { [], new LaunchOptions() },
         { ["--windowed"], new LaunchOptions { Windowed = true } },
-        { ["--size", "1920x1080"], new LaunchOptions { Width = 1920, Height = 1080 } },
-        { ["--size=800X600"], new LaunchOptions { Width = 800, Height = 600 } },
+        { ["--size", "1920x1080"], new LaunchOptions { Width = 1920, Height = 1080, SizeGiven = true } },
+        { ["--size=800X600"], new LaunchOptions { Width = 800, Height = 600, SizeGiven = true } },
+        { ["--settings", "devices"], new LaunchOptions { SettingsPage = "devices" } },
         { ["--headless"], new LaunchOptions { Mode = LaunchMode.Headless, Frames = 600 } },
         { ["--headless", "--frames", "42"], new LaunchOptions { Mode = LaunchMode.Headless, Frames = 42 } },
         { ["--frames=7", "--headless", "--scene", "Arena"], new LaunchOptions { Mode = LaunchMode.Headless, Frames = 7, Scene = "Arena" } },
         { ["--screenshot", "out/shot.png"], new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 30 } },
-        { ["--screenshot", "a.PNG", "--frames", "5", "--size", "640x360"], new LaunchOptions { ScreenshotPath = "a.PNG", Frames = 5, Width = 640, Height = 360 } },
+        { ["--screenshot", "a.PNG", "--frames", "5", "--size", "640x360"], new LaunchOptions { ScreenshotPath = "a.PNG", Frames = 5, Width = 640, Height = 360, SizeGiven = true } },
         { ["--frames", "100"], new LaunchOptions { Frames = 100 } },
         { ["--debug-draw"], new LaunchOptions { DebugDraw = true } },
         { ["--screenshot", "d.png", "--debug-draw", "--scene", "Arena"], new LaunchOptions { ScreenshotPath = "d.png", Frames = 30, DebugDraw = true, Scene = "Arena" } },
@@ -39,6 +40,8 @@ public class CommandLineTests
     [InlineData("--size", "--size needs a value")]
     [InlineData("--size 1280", "--size wants WIDTHxHEIGHT")]
     [InlineData("--size 10x10", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--settings sound", "--settings wants one of")]
+    [InlineData("--settings 3", "--settings wants one of")]
     [InlineData("--size 99999x720", "--size wants WIDTHxHEIGHT")]
     [InlineData("--size -1280x720", "--size wants WIDTHxHEIGHT")]
     [InlineData("--size x720", "--size wants WIDTHxHEIGHT")]

@@ -105,6 +105,36 @@ public sealed class RaylibWindow : IWindow
     }
 
     /// <inheritdoc />
+    public System.Drawing.Point Position
+    {
+        get
+        {
+            var p = Rl.GetWindowPosition();
+            return new System.Drawing.Point((int)p.X, (int)p.Y);
+        }
+        set => Rl.SetWindowPosition(value.X, value.Y);
+    }
+
+    /// <inheritdoc />
+    public void Resize(int width, int height)
+    {
+        if (!Fullscreen && width >= 320 && height >= 200)
+        {
+            Rl.SetWindowSize(width, height);
+        }
+    }
+
+    /// <summary>Screenshots asked for and not yet taken; the backend takes them at the end of the next frame.</summary>
+    internal List<(string Path, Action<string?> Done)> PendingScreenshots { get; } = [];
+
+    /// <inheritdoc />
+    public void SaveScreenshot(string path, Action<string?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        PendingScreenshots.Add((path, done));
+    }
+
+    /// <inheritdoc />
     public bool QuitRequested => quitRequested || Rl.WindowShouldClose();
 
     /// <inheritdoc />

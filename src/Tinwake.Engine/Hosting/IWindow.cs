@@ -30,6 +30,16 @@ public interface IWindow
     /// <summary>Multisampling of the 3D view: 0 (off), 2, 4 or 8 samples.</summary>
     int AntiAliasingSamples { get; set; }
 
+    /// <summary>The window's top left corner on the desktop, in screen pixels (where the platform can say).</summary>
+    System.Drawing.Point Position { get; set; }
+
+    /// <summary>Sets the window's drawable size when it is not fullscreen; the platform may refuse a size it cannot show.</summary>
+    void Resize(int width, int height);
+
+    /// <summary>Saves the next frame drawn to a PNG at <paramref name="path"/>, making its folder; then calls
+    /// <paramref name="done"/> with null when it was written, or why it was not.</summary>
+    void SaveScreenshot(string path, Action<string?> done);
+
     /// <summary>Asks the host to end after this frame.</summary>
     void RequestQuit();
 

@@ -31,6 +31,30 @@ public sealed class NullWindow(int width = 1280, int height = 720) : IWindow
     public int AntiAliasingSamples { get; set; }
 
     /// <inheritdoc />
+    public System.Drawing.Point Position { get; set; }
+
+    /// <summary>What <see cref="SaveScreenshot"/> reports: by default that there is no frame to save.</summary>
+    public string? ScreenshotResult { get; set; } = "There is no window to take a picture of.";
+
+    /// <summary>The paths <see cref="SaveScreenshot"/> was asked for, in order.</summary>
+    public List<string> ScreenshotRequests { get; } = [];
+
+    /// <inheritdoc />
+    public void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    /// <inheritdoc />
+    public void SaveScreenshot(string path, Action<string?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        ScreenshotRequests.Add(path);
+        done(ScreenshotResult);
+    }
+
+    /// <inheritdoc />
     public bool QuitRequested { get; private set; }
 
     /// <inheritdoc />

@@ -316,6 +316,7 @@ public sealed class DesktopInput : Component
             if (padsSeen)
             {
                 Heard?.gamepadChanged?.Invoke(i, connected);
+                Menus.MessageController.current?.AddMessage(connected ? "Gamepad connected" : "Gamepad disconnected");
             }
             if (!connected && i == activePad)
             {

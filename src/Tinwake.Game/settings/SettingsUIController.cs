@@ -351,9 +351,14 @@ public sealed partial class SettingsUIController : Component
         }
         if (open != lastFrameSettingsOpen)
         {
-            // Opening or closing always starts with an empty description.
+            // Opening or closing always starts with an empty description, and opening on the settings, not
+            // on the layout editor left open last time.
             SelectSetting(null);
             lastFrameSettingsOpen = open;
+            if (open && showButtonScreen)
+            {
+                ToggleSettingScreens(false);
+            }
         }
         for (var p = 0; p < categories.Count; p++)
         {
