@@ -183,7 +183,7 @@ public sealed class SettingsButtons : Component
         button_aim?.UpdateButton();
         button_switch?.UpdateButton();
         button_jump?.UpdateButton();
-        Shared.buttonSettingsApplied?.Invoke();
+        Heard?.buttonSettingsApplied?.Invoke();
     }
 
     private static void Paint(SettingsButtonLink? link, Color color)
@@ -195,6 +195,9 @@ public sealed class SettingsButtons : Component
     }
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
+
+    // A raise reads without making the subscribers: none were ever made if nobody subscribed.
+    private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>
     private sealed class Subscribers
