@@ -45,6 +45,7 @@ internal static class MenuLayout
         Shade(root);
         Header(root, ui);
         ui.mainMenu = Main(root, ui);
+        LeftShade(ui.mainMenu.RectTransform);
         ui.levelSelect = LevelSelectLayout.Build(root, ui);
         ui.development = Development(root, ui);
         ui.profile = FromTemplate(world, root, ui, MenuUIController.profileName, ProfileTemplate, "PROFILE", "Accounts and the cloud save are not here yet.");
@@ -52,15 +53,21 @@ internal static class MenuLayout
         return ui;
     }
 
-    private static void Shade(RectTransform root)
+    // A soft dark band behind the main menu's column keeps white text readable over the hangar; it fades with the screen.
+    private static void LeftShade(RectTransform screen)
     {
-        // A soft dark band behind the left column and the header keeps white text readable over the hangar.
-        var left = DefaultControls.Image(root, "left shade", new Color(0.02f, 0.03f, 0.05f, 0.55f));
+        var left = DefaultControls.Image(screen, "left shade", new Color(0.02f, 0.03f, 0.05f, 0.55f));
         left.RaycastTarget = false;
         left.RectTransform.AnchorMin = Vector2.Zero;
         left.RectTransform.AnchorMax = new Vector2(0f, 1f);
         left.RectTransform.Pivot = new Vector2(0f, 0.5f);
         left.RectTransform.SizeDelta = new Vector2(430f, 0f);
+        left.RectTransform.SetAsFirstSibling();
+    }
+
+    private static void Shade(RectTransform root)
+    {
+        // The header's band: the level, the credits and the title stay readable on every sub-screen.
         var top = DefaultControls.Image(root, "top shade", new Color(0.02f, 0.03f, 0.05f, 0.75f), GeneratedSprites.VerticalFade(0f));
         top.RaycastTarget = false;
         top.RectTransform.AnchorMin = new Vector2(0f, 1f);
@@ -75,7 +82,7 @@ internal static class MenuLayout
         MenuStyle.Label(root, "HOLD THE LINE AGAINST THE MACHINES", 15f, topLeft, new Vector2(47f, -90f), new Vector2(420f, 24f), color: MenuTuning.Accent, name: "tagline");
 
         // Level badge: a spinning ring around the level number, the bar and the experience beside it.
-        var badge = RectTransform.Create("level badge", root).Place(topRight, new Vector2(-488f, -26f), new Vector2(76f, 76f));
+        var badge = RectTransform.Create("level badge", root).Place(topRight, new Vector2(-590f, -26f), new Vector2(76f, 76f));
         var disc = badge.GameObject.AddComponent<Image>().With(MenuStyle.Style.Circle);
         disc.Color = MenuTuning.PanelColor;
         disc.RaycastTarget = false;
@@ -86,9 +93,9 @@ internal static class MenuLayout
         var level = DefaultControls.Label(badge, "1", 30f, TextAnchor.MiddleCenter, bold: true, name: "level");
         level.RectTransform.Stretch();
         ui.levelText = level;
-        MenuStyle.Label(root, "LEVEL", 14f, topRight, new Vector2(-288f, -30f), new Vector2(180f, 20f), color: MenuTuning.Muted, name: "level caption");
+        MenuStyle.Label(root, "LEVEL", 14f, topRight, new Vector2(-390f, -30f), new Vector2(180f, 20f), color: MenuTuning.Muted, name: "level caption");
 
-        var track = MenuStyle.Panel(root, "xp track", topRight, new Vector2(-208f, -58f), new Vector2(260f, 14f), new Color(1f, 1f, 1f, 0.15f));
+        var track = MenuStyle.Panel(root, "xp track", topRight, new Vector2(-310f, -58f), new Vector2(260f, 14f), new Color(1f, 1f, 1f, 0.15f));
         track.RaycastTarget = false;
         var fill = DefaultControls.Image(track.RectTransform, "xp bar", MenuTuning.Accent, MenuStyle.Style.SmallRounded, ImageType.Sliced);
         fill.RaycastTarget = false;
@@ -97,7 +104,7 @@ internal static class MenuLayout
         fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
         fill.RectTransform.SizeDelta = new Vector2(260f, 0f);
         ui.bar = fill.RectTransform;
-        ui.xpText = MenuStyle.Label(root, "0/2000xp", 14f, topRight, new Vector2(-208f, -76f), new Vector2(260f, 20f), TextAnchor.MiddleRight, color: MenuTuning.Muted, name: "xp");
+        ui.xpText = MenuStyle.Label(root, "0/2000xp", 14f, topRight, new Vector2(-310f, -76f), new Vector2(260f, 20f), TextAnchor.MiddleRight, color: MenuTuning.Muted, name: "xp");
 
         var credits = MenuStyle.Panel(root, "credits panel", topRight, new Vector2(-44f, -34f), new Vector2(150f, 46f));
         credits.RaycastTarget = false;

@@ -45,7 +45,8 @@ public static class MenuOverlays
         var mainGroup = main.GameObject.AddComponent<CanvasGroup>();
         // The button alone takes touches; the rest of the screen passes them to what lies beneath.
         controller.mainCanvasGroup = mainGroup;
-        var button = MenuStyle.Button(main, "", topRight, new Vector2(-210f, -30f), new Vector2(50f, 50f), name: "global menu button");
+        // Left of the match's score panel and of the menu's credits.
+        var button = MenuStyle.Button(main, "", topRight, new Vector2(-244f, -26f), new Vector2(48f, 48f), name: "global menu button");
         button.Navigable = false;
         var icon = DefaultControls.Image(button.RectTransform, "icon", Color.White, MenuIcons.Bars);
         icon.RaycastTarget = false;
@@ -53,7 +54,9 @@ public static class MenuOverlays
         controller.menuButtonIcon = icon.RectTransform;
         button.Click += controller.ToggleGlobalMenu;
 
-        var overlay = RectTransform.Create("overlay", root).Place(topRight, new Vector2(-210f, -88f), new Vector2(240f, 150f));
+        // In the menu there is nothing to quit, so the overlay holds SETTINGS alone.
+        var inMenu = world.Scenes.ActiveSceneName == List.menuSceneName;
+        var overlay = RectTransform.Create("overlay", root).Place(topRight, new Vector2(-244f, -82f), new Vector2(240f, inMenu ? 84f : 150f));
         var overlayGroup = overlay.GameObject.AddComponent<CanvasGroup>();
         var scope = overlay.GameObject.AddComponent<NavigationScope>();
         // Over every screen: while it is open the keyboard and gamepad work the overlay alone.
@@ -61,7 +64,7 @@ public static class MenuOverlays
         scope.RememberFocus = false;
         scope.Cancel += controller.ToggleGlobalMenu;
         controller.menuCanvasGroup = overlayGroup;
-        var mask = overlay.GameObject.AddComponent<Image>().With(MenuStyle.Style.Rounded, ImageType.Filled);
+        var mask = overlay.GameObject.AddComponent<Image>().With(null, ImageType.Filled);
         mask.Color = new Color(0.06f, 0.07f, 0.09f, 0.95f);
         mask.FillMethod = FillMethod.Vertical;
         mask.FillOrigin = FillOrigin.Top;
@@ -93,10 +96,10 @@ public static class MenuOverlays
         dismiss.Navigable = false;
         dismiss.Click += controller.DismissMessage;
         panel.GameObject.AddComponent<RectMask>();
-        var fill = DefaultControls.Image(panel.RectTransform, "fill", MenuTuning.Accent.WithAlpha(0.32f), MenuStyle.Style.Rounded, ImageType.Filled);
+        var fill = DefaultControls.Image(panel.RectTransform, "fill", MenuTuning.Accent.WithAlpha(0.3f), null, ImageType.Filled);
         fill.RaycastTarget = false;
         fill.FillMethod = FillMethod.Horizontal;
-        fill.RectTransform.Stretch();
+        fill.RectTransform.Stretch(4f, 4f, 4f, 4f);
         controller.fillImage = fill;
         var edge = DefaultControls.Image(panel.RectTransform, "edge", MenuTuning.Accent, MenuStyle.Style.SmallRounded, ImageType.Sliced);
         edge.RaycastTarget = false;

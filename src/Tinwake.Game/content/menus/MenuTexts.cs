@@ -11,12 +11,13 @@ internal static class MenuTexts
         "WHAT IS NEW\n" +
         "- The hangar: the main menu, level select, collection, messages and the global menu.\n" +
         "- Every screen works with the mouse, the keyboard alone (arrows or WASD, Enter, Esc) and a gamepad (d-pad or stick, A, B, Start).\n" +
-        "- Mexican Ruins: survival and endless, five kinds of robot, pickups, melee and glory kills.\n" +
+        "- Mexican Ruins: survival, endless and defend, five kinds of robot, pickups, melee and glory kills.\n" +
+        "- Progress syncs with the cloud save when a server is set.\n" +
         "\n" +
         "COMING NEXT\n" +
         "- The armory with eighteen weapons, upgrades and sights.\n" +
-        "- Defend mode, and the Egyptian Maze, Southpole Iceberg and Swedish Forest.\n" +
-        "- Accounts and the cloud save, and the full settings screen.\n" +
+        "- The Egyptian Maze, Southpole Iceberg and Swedish Forest.\n" +
+        "- The profile screen for accounts, and the full settings screen.\n" +
         "\n" +
         "CREDITS\n" +
         "Design, code, models, textures, music and sound: the Tinwake team.\n" +
