@@ -148,10 +148,14 @@ public sealed class RaylibBackend : IPlatformBackend
         world.Log("Window: " + window.Width + "x" + window.Height + (window.MultisampledAtStart ? ", 4x MSAA" : string.Empty) + (audio.IsReady ? ", audio on" : ", audio off"));
     }
 
+    /// <summary>Development: called after the devices were read each frame, to add scripted input (screenshots of menus).</summary>
+    public Action<InputState>? AfterPoll { get; set; }
+
     /// <inheritdoc />
     public void PollInput(InputState state)
     {
         input.Poll(state, window.IsFocused);
+        AfterPoll?.Invoke(state);
         if (WindowShortcuts.FullscreenToggled(state))
         {
             window.Fullscreen = !window.Fullscreen;

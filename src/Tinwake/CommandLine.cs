@@ -40,6 +40,9 @@ internal static class CommandLine
                                 banner and the game-over summary (with --autoplay, the pilot plays)
           --settings PAGE       open the settings screen on PAGE once the scene has started (over the
                                 pause in a match): video, audio, controls, devices or layout
+          --press STEPS         presses played into the window, one every 25 frames, for screenshots of
+                                the menus: keys (Enter, Down, Escape), pad.South, pad.Start, pad.DpadDown,
+                                click=X:Y (a window pixel) or wait, separated by commas
           --busy                the busy fight the benchmark match-busy measures, with --map: endless
                                 from round 10, every room open, the pilot unhurt (implies --autoplay)
 
@@ -147,6 +150,14 @@ internal static class CommandLine
                 case "--busy":
                     error = inlineValue != null ? "--busy takes no value." : null;
                     options = options with { Busy = true, Autoplay = true };
+                    break;
+                case "--press":
+                    if (TakeValue(args, ref i, name, inlineValue, out var press, out error))
+                    {
+                        var (_, pressError) = ScriptedPresses.Parse(press);
+                        error = pressError;
+                        options = options with { Press = press };
+                    }
                     break;
                 case "--debug-draw":
                     error = inlineValue != null ? "--debug-draw takes no value." : null;

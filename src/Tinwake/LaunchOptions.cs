@@ -64,4 +64,7 @@ public sealed record LaunchOptions
 
     /// <summary>A scripted moment of a match to photograph (development); null for none.</summary>
     public AutoshotScenario? Autoshot { get; init; }
+
+    /// <summary>Development: presses played into the window's input (see <see cref="ScriptedPresses"/>); null for none.</summary>
+    public string? Press { get; init; }
 }

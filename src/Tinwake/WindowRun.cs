@@ -53,6 +53,10 @@ internal static class WindowRun
         {
             host.World.AddSystem(new SettingsPage(options.SettingsPage));
         }
+        if (options.Press != null && ScriptedPresses.Parse(options.Press).Presses is { } presses)
+        {
+            backend.AfterPoll = presses.Apply;
+        }
         RaylibEffects.Install(backend, host.World);
         var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)

@@ -55,6 +55,9 @@ public class CommandLineTests
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--verify-png a.png --headless", "cannot be combined")]
+    [InlineData("--press Enter,Jump", "--press: \"Jump\" is not a key")]
+    [InlineData("--press click=10", "--press: \"click=10\" is not a key")]
+    [InlineData("--press pad.Nothing", "is not a key, pad.BUTTON")]
     [InlineData("--cloud-url ftp://a.example", "--cloud-url wants http or https")]
     [InlineData("--cloud-url http://ok.example,nonsense", "--cloud-url wants http or https")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
