@@ -43,13 +43,14 @@ internal static class MenuLayout
         ui.applicationVersion = MenuTexts.Version;
 
         Shade(root);
-        Header(root, ui);
         ui.mainMenu = Main(root, ui);
         LeftShade(ui.mainMenu.RectTransform);
         ui.levelSelect = LevelSelectLayout.Build(root, ui);
         ui.development = Development(root, ui);
         ui.profile = FromTemplate(world, root, ui, MenuUIController.profileName, ProfileTemplate, "PROFILE", "Accounts and the cloud save are not here yet.");
         ui.rating = FromTemplate(world, root, ui, MenuUIController.ratingName, RatingTemplate, "RATE TINWAKE", "Rating the game is not here yet.");
+        // Last, so the header draws over every sub-screen and its shading.
+        Header(root, ui);
         return ui;
     }
 
