@@ -351,11 +351,11 @@ public sealed partial class SettingsUIController : Component
         }
         if (open != lastFrameSettingsOpen)
         {
-            // Opening or closing always starts with an empty description, and opening on the settings, not
-            // on the layout editor left open last time.
+            // Opening or closing always starts with an empty description; closing leaves the layout editor, so
+            // the next opening shows the settings.
             SelectSetting(null);
             lastFrameSettingsOpen = open;
-            if (open && showButtonScreen)
+            if (!open && showButtonScreen)
             {
                 ToggleSettingScreens(false);
             }

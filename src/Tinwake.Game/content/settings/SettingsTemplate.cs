@@ -64,7 +64,7 @@ public static class SettingsTemplate
         scope.Priority = 20;
         scope.Cancel += () => ui.World.FindObjectOfType<SettingsController>()?.CloseSettings();
 
-        var panel = DefaultControls.Panel(main, style, "panel");
+        var panel = DefaultControls.Panel(main, style, "panel", PanelColor);
         panel.RectTransform.SizeDelta = PanelSize;
         panel.RaycastTarget = true;
 
@@ -282,7 +282,7 @@ public static class SettingsTemplate
         editor.button_switch = EditorButton(layer, "button_switch", SettingsDatabase.button_switch, ControlIcons.Switch, "SWAP", ControlsTuning.Rim);
         editor.button_jump = EditorButton(layer, "button_jump", SettingsDatabase.button_jump, ControlIcons.Jump, "JUMP", ControlsTuning.Rim);
 
-        var bar = DefaultControls.Panel(screen, style, "toolbar");
+        var bar = DefaultControls.Panel(screen, style, "toolbar", PanelColor);
         bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -16f), new Vector2(860f, 72f));
         var hint = DefaultControls.Label(bar.RectTransform, "SIZE", RowFont, TextAnchor.MiddleLeft, bold: true, name: "size_label");
         hint.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(70f, 40f));

@@ -23,6 +23,7 @@ internal static class SettingsTuning
     public const float KeyStep = 10f;                                // layout units per arrow in the editor
 
     public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.86f);
+    public static readonly Color PanelColor = new(0.07f, 0.08f, 0.1f, 0.96f);  // the match's banners must not read through
     public static readonly Color RowNormal = new(1f, 1f, 1f, 0.035f);
     public static readonly Color RowSelected = new(1f, 0.72f, 0.16f, 0.16f);
     public static readonly Color ButtonNormal = new(1f, 1f, 1f, 1f);
