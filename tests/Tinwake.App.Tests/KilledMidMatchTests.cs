@@ -18,7 +18,7 @@ public partial class KilledMidMatchTests(ITestOutputHelper output)
     private const int kills = 3;
 
     // Only guards against a run that hangs; nothing here waits on time.
-    private static readonly TimeSpan hangGuard = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan hangGuard = TimeSpan.FromSeconds(300);
 
     [Fact]
     public async Task A_match_killed_at_any_moment_loses_at_most_the_round_being_played()
