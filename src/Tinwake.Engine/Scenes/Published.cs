@@ -14,12 +14,12 @@ public static class Published<T>
     /// <summary>The current world's published object, or null.</summary>
     public static T? Value
     {
-        get => WorldLocal<Holder>.Existing?.value;
-        set => WorldLocal<Holder>.Value.value = value;
+        get => WorldLocal<Holder>.Existing?.Value;
+        set => WorldLocal<Holder>.Value.Value = value;
     }
 
     private sealed class Holder
     {
-        public T? value;
+        public T? Value;
     }
 }
