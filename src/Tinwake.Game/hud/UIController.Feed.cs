@@ -1,12 +1,56 @@
 using System.Numerics;
 using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Rendering;
+using Tinwake.Engine.UI;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    /// <summary>The interaction feed's lines, newest group on top, one text each (scene data).</summary>
+    public Text[] interactionLines = [];
+
+    /// <summary>The feed's group, faded in by new entries and out when the feed expires (scene data).</summary>
+    public CanvasGroup? interactionCanvasGroup;
+
+    /// <summary>The feed's score total (scene data).</summary>
+    public Text? scoreText;
+
+    /// <summary>Seconds the feed lives without new entries.</summary>
+    public float feedTimeLimit = 3f;
+
+    /// <summary>Smoothing time of the feed total counting.</summary>
+    public float scoreSmoothTime = 0.25f;
+
+    /// <summary>Rate the feed fades in and out at.</summary>
+    public float interactionFeedAlphaTime = 8f;
+
+    public float feedLinePopScale = 1.2f;
+
+    /// <summary>Feed line colours by kind: kills, penalties (friendly fire) and the rest.</summary>
+    public Color feedKillColor = Color.White;
+
+    public Color feedPenaltyColor = new(1f, 0.3f, 0.3f);
+
+    public Color feedLineColor = Color.White;
+
+    /// <summary>The feed's groups, newest first.</summary>
+    public readonly List<ScoreFeedGroup> scoreFeed = new(16);
+
+    /// <summary>Engine time of the last feed entry.</summary>
+    public float lastFeedUpdate;
+
+    /// <summary>The feed total counted towards, and its counting state.</summary>
+    public float targetScore;
+
+    public float smoothScore;
+
+    public float scoreVel;
+
+    /// <summary>Alpha the feed fades towards.</summary>
+    public float interactionFeedTargetAlpha;
+
     private readonly Stack<ScoreFeedGroup> spareGroups = new(16);
     private int shownFeedScore = int.MinValue;
     private bool scoreTextShown = true;

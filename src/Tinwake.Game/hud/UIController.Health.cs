@@ -1,10 +1,32 @@
 using Tinwake.Engine.Scenes;
+using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    /// <summary>Health, armour and revive read-outs; exactly one is shown while there is a player (scene data).</summary>
+    public GameObject? healthGroup;
+
+    public GameObject? armorGroup;
+
+    public GameObject? reviveGroup;
+
+    /// <summary>Their bars (scene data).</summary>
+    public RectTransform? healthBar;
+
+    public RectTransform? armorBar;
+
+    public RectTransform? reviveBar;
+
+    /// <summary>Their numbers (scene data).</summary>
+    public Text? healthText;
+
+    public Text? armorText;
+
+    public Text? reviveText;
+
     private int shownHealth = int.MinValue;
     private int shownArmor = int.MinValue;
     private int shownRevive = int.MinValue;

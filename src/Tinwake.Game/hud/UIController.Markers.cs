@@ -8,6 +8,29 @@ namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    public CanvasGroup? hitmarker_yellow;
+
+    /// <summary>Reload progress, a radially filled image (scene data).</summary>
+    public Image? reloadCircle;
+
+    /// <summary>Rate the crosshair fades at.</summary>
+    public float crosshairFadeSpeed = 10f;
+
+    /// <summary>Rate the pickup flashes fade at.</summary>
+    public float pickupVignetteFadeSpeed = 2f;
+
+    /// <summary>Rate the hit markers fade at once their stay is over.</summary>
+    public float hitmarkerFadeSpeed = 10f;
+
+    /// <summary>Seconds of game time a hit marker stays fully visible.</summary>
+    public float hitmarkerStayTime = 0.1f;
+
+    /// <summary>Scale a hit marker and the newest feed line pop to when shown (1 for none).</summary>
+    public float hitmarkerPopScale = 1.3f;
+
+    /// <summary>Game time of the last hit marker.</summary>
+    public float hitmarkerTimestamp;
+
     /// <summary>
     /// Flashes the hit marker of the interaction's kind: white for a hit, red for a head hit and every kill,
     /// yellow for a projectile hit or a deflection; friendly fire only clears the marker shown.

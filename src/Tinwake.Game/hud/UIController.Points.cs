@@ -6,6 +6,12 @@ namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    /// <summary>Scale the score element pops to when the score changes.</summary>
+    public float popScale = 1.25f;
+
+    /// <summary>The score seen on the previous frame.</summary>
+    public int lastPoints;
+
     private int shownScore = int.MinValue;
 
     /// <summary>The score, popping when it changes.</summary>

@@ -1,9 +1,22 @@
+using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    /// <summary>Round, next-round countdown or defence clock (scene data).</summary>
+    public Text? roundText;
+
+    /// <summary>Round or defence progress (scene data).</summary>
+    public RectTransform? roundBar;
+
+    /// <summary>The survival controller's round count; the match's survival controller when null.</summary>
+    public ISurvivalRounds? survivalRounds;
+
+    /// <summary>The defend controller's clock; the match's defend controller when null.</summary>
+    public IDefendClock? defendClock;
+
     // What the round text shows, so it is rewritten only when that changes.
     private enum RoundShows
     {

@@ -1,4 +1,5 @@
 using Tinwake.Engine.Rendering;
+using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
 using Tinwake.Game.Weapons;
 
@@ -6,6 +7,20 @@ namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    /// <summary>Clip and reserve (scene data).</summary>
+    public Text? ammoText;
+
+    /// <summary>Clip fill (scene data).</summary>
+    public RectTransform? ammoBar;
+
+    /// <summary>Weapon name, sight and level (scene data).</summary>
+    public Text? weaponInfoText;
+
+    /// <summary>Ammunition text colours: normal, and when a fifth or less of the weapon's rounds is left.</summary>
+    public Color ammoNormalColor = Color.White;
+
+    public Color ammoWarningColor = new(1f, 0.3f, 0.3f);
+
     /// <summary>Below this share of a weapon's full load (clip and reserve) the ammunition shows in the warning colour.</summary>
     public const float AmmoWarningShare = 0.2f;
 

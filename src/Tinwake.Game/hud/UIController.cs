@@ -1,4 +1,3 @@
-using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
@@ -26,21 +25,6 @@ public sealed partial class UIController : Component
     private readonly Action<int> playerAmmoChanged;
     private readonly CharBuffer chars = new(64);
 
-    /// <summary>Clip and reserve (scene data).</summary>
-    public Text? ammoText;
-
-    /// <summary>Clip fill (scene data).</summary>
-    public RectTransform? ammoBar;
-
-    /// <summary>Weapon name, sight and level (scene data).</summary>
-    public Text? weaponInfoText;
-
-    /// <summary>Round, next-round countdown or defence clock (scene data).</summary>
-    public Text? roundText;
-
-    /// <summary>Round or defence progress (scene data).</summary>
-    public RectTransform? roundBar;
-
     /// <summary>The score element; pops when the score changes (scene data).</summary>
     public RectTransform? points;
 
@@ -56,36 +40,6 @@ public sealed partial class UIController : Component
     /// <summary>The crosshair (scene data).</summary>
     public CanvasGroup? crosshair;
 
-    /// <summary>Health, armour and revive read-outs; exactly one is shown while there is a player (scene data).</summary>
-    public GameObject? healthGroup;
-
-    public GameObject? armorGroup;
-
-    public GameObject? reviveGroup;
-
-    /// <summary>Their bars (scene data).</summary>
-    public RectTransform? healthBar;
-
-    public RectTransform? armorBar;
-
-    public RectTransform? reviveBar;
-
-    /// <summary>Their numbers (scene data).</summary>
-    public Text? healthText;
-
-    public Text? armorText;
-
-    public Text? reviveText;
-
-    /// <summary>The interaction feed's lines, newest group on top, one text each (scene data).</summary>
-    public Text[] interactionLines = [];
-
-    /// <summary>The feed's group, faded in by new entries and out when the feed expires (scene data).</summary>
-    public CanvasGroup? interactionCanvasGroup;
-
-    /// <summary>The feed's score total (scene data).</summary>
-    public Text? scoreText;
-
     /// <summary>Pickup flashes (scene data).</summary>
     public CanvasGroup? vignette_health;
 
@@ -99,85 +53,11 @@ public sealed partial class UIController : Component
 
     public CanvasGroup? hitmarker_red;
 
-    public CanvasGroup? hitmarker_yellow;
-
-    /// <summary>Reload progress, a radially filled image (scene data).</summary>
-    public Image? reloadCircle;
-
     /// <summary>Rate bars move towards their fill at.</summary>
     public float barSpeed = 5f;
 
-    /// <summary>Ammunition text colours: normal, and when a fifth or less of the weapon's rounds is left.</summary>
-    public Color ammoNormalColor = Color.White;
-
-    public Color ammoWarningColor = new(1f, 0.3f, 0.3f);
-
     /// <summary>Rate the score element shrinks back from a pop at.</summary>
     public float scaleSpeed = 8f;
-
-    /// <summary>Scale the score element pops to when the score changes.</summary>
-    public float popScale = 1.25f;
-
-    /// <summary>Rate the crosshair fades at.</summary>
-    public float crosshairFadeSpeed = 10f;
-
-    /// <summary>Seconds the feed lives without new entries.</summary>
-    public float feedTimeLimit = 3f;
-
-    /// <summary>Smoothing time of the feed total counting.</summary>
-    public float scoreSmoothTime = 0.25f;
-
-    /// <summary>Rate the feed fades in and out at.</summary>
-    public float interactionFeedAlphaTime = 8f;
-
-    /// <summary>Rate the pickup flashes fade at.</summary>
-    public float pickupVignetteFadeSpeed = 2f;
-
-    /// <summary>Rate the hit markers fade at once their stay is over.</summary>
-    public float hitmarkerFadeSpeed = 10f;
-
-    /// <summary>Seconds of game time a hit marker stays fully visible.</summary>
-    public float hitmarkerStayTime = 0.1f;
-
-    /// <summary>Scale a hit marker and the newest feed line pop to when shown (1 for none).</summary>
-    public float hitmarkerPopScale = 1.3f;
-
-    public float feedLinePopScale = 1.2f;
-
-    /// <summary>Feed line colours by kind: kills, penalties (friendly fire) and the rest.</summary>
-    public Color feedKillColor = Color.White;
-
-    public Color feedPenaltyColor = new(1f, 0.3f, 0.3f);
-
-    public Color feedLineColor = Color.White;
-
-    /// <summary>The survival controller's round count; the match's survival controller when null.</summary>
-    public ISurvivalRounds? survivalRounds;
-
-    /// <summary>The defend controller's clock; the match's defend controller when null.</summary>
-    public IDefendClock? defendClock;
-
-    /// <summary>The feed's groups, newest first.</summary>
-    public readonly List<ScoreFeedGroup> scoreFeed = new(16);
-
-    /// <summary>Engine time of the last feed entry.</summary>
-    public float lastFeedUpdate;
-
-    /// <summary>The feed total counted towards, and its counting state.</summary>
-    public float targetScore;
-
-    public float smoothScore;
-
-    public float scoreVel;
-
-    /// <summary>Alpha the feed fades towards.</summary>
-    public float interactionFeedTargetAlpha;
-
-    /// <summary>Game time of the last hit marker.</summary>
-    public float hitmarkerTimestamp;
-
-    /// <summary>The score seen on the previous frame.</summary>
-    public int lastPoints;
 
     public UIController()
     {
