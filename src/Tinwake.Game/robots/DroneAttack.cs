@@ -1,10 +1,5 @@
-using System.Numerics;
 using Tinwake.Engine.Audio;
 using Tinwake.Engine.Mathematics;
-using Tinwake.Engine.Navigation;
-using Tinwake.Engine.Particles;
-using Tinwake.Engine.Physics;
-using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Robots;
@@ -14,55 +9,15 @@ namespace Tinwake.Game.Robots;
 /// through <see cref="AIMisc.AttackingOnDistance"/>), drops its avoidance, turns to the target and fires glowing
 /// projectiles at a fixed rate once it faces the target; otherwise it flies on.
 /// </summary>
-public sealed class DroneAttack : Component
+public sealed class DroneAttack : RangedAttack
 {
-    /// <summary>The steering on the same object.</summary>
-    public AIMisc? aiMisc;
-
-    /// <summary>The drone's local avoidance, switched off while it holds position to shoot (template data).</summary>
-    public LocalAvoidance? localAvoidance;
-
-    /// <summary>Turning rate towards the target while shooting (template data).</summary>
-    public float trackingSpeed = 4f;
-
-    /// <summary>Seconds between two line-of-fire checks (template data).</summary>
-    public float updateTime = 0.25f;
-
-    /// <summary>Game time of the next check, and its last result.</summary>
-    public float nextUpdate;
-
-    public bool clearPath;
-
-    /// <summary>Bounds of the preferred range (template data).</summary>
-    public float minAttackDistance = 8f;
-
-    public float maxAttackDistance = 14f;
-
-    /// <summary>This drone's preferred range, drawn from the bounds once, when it first starts.</summary>
-    public float randomAttackDistance;
-
-    /// <summary>Directions around the gun, radians, from which the line of fire is tested (template data).</summary>
-    public readonly List<float> linecastAngles = [];
-
-    /// <summary>Distance of those test points from the drone's centre line (template data).</summary>
-    public float linecastRadius = 0.3f;
-
-    /// <summary>Offset from the target's position to the point the test lines end at (template data).</summary>
-    public Vector3 playerMiddle;
-
-    /// <summary>Layers that block the line of fire (template data).</summary>
-    public int obstacleMask = LineOfFire.MapMask;
-
-    /// <summary>Game time after which the next shot may go, and the time between two shots (template data).</summary>
-    public float nextAttackTime;
-
-    public float attackCooldown = 1.5f;
-
-    /// <summary>Where projectiles leave (template data).</summary>
-    public Transform? muzzlePos;
-
-    /// <summary>All played at each shot (template data).</summary>
-    public readonly List<ParticleSystem> muzzleFlash = [];
+    public DroneAttack()
+    {
+        trackingSpeed = 4f;
+        minAttackDistance = 8f;
+        maxAttackDistance = 14f;
+        attackCooldown = 1.5f;
+    }
 
     /// <summary>Largest horizontal angle to the target at which the drone fires, degrees.</summary>
     public float maxAttackAngle = 5f;
@@ -73,16 +28,8 @@ public sealed class DroneAttack : Component
     /// <summary>The shot's sound (template data).</summary>
     public AudioSource? attackSource;
 
-    /// <summary>The animations, whose attack clip kicks the gun at each shot, or none (template data).</summary>
-    public RobotAnimations? anim;
-
-    private PhysicsWorld? physics;
-
-    /// <summary>The drone's root transform.</summary>
-    public Transform t => Transform;
-
-    /// <summary>The line-of-fire test: the target within the preferred range and every test line clear.</summary>
-    public bool ClearPath()
+    /// <inheritdoc />
+    public override bool ClearPath()
     {
         var target = aiMisc?.Target;
         if (target == null)
@@ -91,17 +38,8 @@ public sealed class DroneAttack : Component
         }
         var position = Transform.Position;
         var up = Transform.Up;
-        return LineOfFire.IsClear(physics, position, target.Position, randomAttackDistance, position + up, Transform.Right, up, linecastAngles, linecastRadius, target.Position + playerMiddle, obstacleMask);
+        return LineOfFire.IsClear(Physics, position, target.Position, randomAttackDistance, position + up, Transform.Right, up, linecastAngles, linecastRadius, target.Position + playerMiddle, obstacleMask);
     }
-
-    protected override void Awake()
-    {
-        aiMisc ??= GetComponent<AIMisc>();
-        localAvoidance ??= GetComponent<LocalAvoidance>();
-        physics = World.GetSystem<PhysicsWorld>();
-    }
-
-    protected override void Start() => randomAttackDistance = World.Random.Range(minAttackDistance, maxAttackDistance);
 
     protected override void Update()
     {
@@ -109,12 +47,7 @@ public sealed class DroneAttack : Component
         {
             return;
         }
-        var now = ITime.gameTime;
-        if (nextUpdate < now)
-        {
-            nextUpdate = now + updateTime;
-            clearPath = ClearPath();
-        }
+        CheckLineOfFire();
         var target = aiMisc.Target;
         if (!clearPath || Global.health <= 0 || target == null)
         {
@@ -131,24 +64,9 @@ public sealed class DroneAttack : Component
         }
     }
 
-    private void Attack()
+    protected override void Fire()
     {
-        var now = ITime.gameTime;
-        if (nextAttackTime < now && Global.health > 0)
-        {
-            nextAttackTime = now + attackCooldown;
-            Fire();
-        }
-    }
-
-    private void Fire()
-    {
-        attackSource?.PlayOneShot(attackSource.Clip);
-        anim?.PlayAttackAnim();
-        for (var i = 0; i < muzzleFlash.Count; i++)
-        {
-            muzzleFlash[i].Play();
-        }
+        PlayShot(attackSource);
         var shot = DroneProjectile.FromPool();
         if (shot == null || muzzlePos == null)
         {
