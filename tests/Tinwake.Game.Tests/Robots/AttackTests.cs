@@ -33,8 +33,8 @@ public class AttackTests : CoreTest
     }
 
     [Theory]
-    [InlineData(RobotType.robot_01, RobotTuning.Brawler.Blow, RobotTuning.Brawler.Recover, RobotTuning.Brawler.ProbeEvery)]
-    [InlineData(RobotType.robot_04, RobotTuning.Runner.Blow, RobotTuning.Runner.Recover, RobotTuning.Runner.ProbeEvery)]
+    [InlineData(RobotType.robot_01, RobotTuning.Brawler.Damage, RobotTuning.Brawler.AttackCooldown, RobotTuning.Brawler.RangeCheckStep)]
+    [InlineData(RobotType.robot_04, RobotTuning.Runner.Damage, RobotTuning.Runner.AttackCooldown, RobotTuning.Runner.RangeCheckStep)]
     public void A_robot_in_reach_lands_its_blow_after_the_delay_and_strikes_again_only_after_the_cool_down(RobotType type, int damage, float cooldown, float step)
     {
         var (arena, _, attack) = Brawl(type);
@@ -74,7 +74,7 @@ public class AttackTests : CoreTest
         var start = arena.Now;
 
         arena.MovePlayer(0f, 12f);
-        arena.Run(RobotTuning.Brawler.Recover);
+        arena.Run(RobotTuning.Brawler.AttackCooldown);
 
         Assert.Empty(arena.PlayerChanges);
         Assert.True(attack.attacking);
@@ -102,7 +102,7 @@ public class AttackTests : CoreTest
         arena.Run(4f);
 
         var blow = Assert.Single(arena.PlayerChanges);
-        Assert.Equal(-RobotTuning.Brawler.Blow, blow.Change);
+        Assert.Equal(-RobotTuning.Brawler.Damage, blow.Change);
         Assert.False(attack.attacking);
     }
 
@@ -119,8 +119,8 @@ public class AttackTests : CoreTest
 
         Assert.True(arena.Host.RunUntil(() => arena.PlayerChanges.Count > 0, 2f));
 
-        Assert.Equal(-RobotTuning.Brawler.Blow, arena.PlayerChanges[0].Change);
-        Assert.Equal([-RobotTuning.Brawler.Blow], arena.DroidChanges);
+        Assert.Equal(-RobotTuning.Brawler.Damage, arena.PlayerChanges[0].Change);
+        Assert.Equal([-RobotTuning.Brawler.Damage], arena.DroidChanges);
     }
 
     [Fact]
@@ -243,7 +243,7 @@ public class AttackTests : CoreTest
         var arena = new RosterArena();
         arena.MovePlayer(0f, 0f);
         var drone = arena.Spawn(RobotType.robot_02, 0f, -10f, yaw);
-        drone.Transform.Position = new Vector3(0f, RobotTuning.Drone.Altitude, -10f);
+        drone.Transform.Position = new Vector3(0f, RobotTuning.Drone.FlyingHeightOffset, -10f);
         drone.GetComponent<NavAgent>()!.Enabled = false;
         var gun = drone.GetComponent<DroneAttack>()!;
         arena.Host.Step();

@@ -127,13 +127,13 @@ public class RosterTests : CoreTest
     // Health at activation: min(difficulty health, cap) × the kind's factor × the map's factor.
     public static TheoryData<string, int, RobotType, float> HealthCases => new()
     {
-        { "map_mexico", 1, RobotType.robot_01, 183f * RobotTuning.Brawler.Toughness },
-        { "map_egypt", 1, RobotType.robot_01, 183f * RobotTuning.Brawler.Toughness * 1.3f },
-        { "map_mexico", 5, RobotType.robot_02, 410f * RobotTuning.Drone.Toughness },
-        { "map_mexico", 10, RobotType.robot_02, RobotTuning.Drone.HealthCap * RobotTuning.Drone.Toughness },
-        { "map_northpole", 3, RobotType.robot_03, 318f * RobotTuning.Hovercraft.Toughness * 1.6f },
-        { "map_forest", 10, RobotType.robot_04, RobotTuning.Runner.HealthCap * RobotTuning.Runner.Toughness * 1.5f },
-        { "map_egypt", 20, RobotType.robot_05, 821f * RobotTuning.Mech.Toughness * 1.3f },
+        { "map_mexico", 1, RobotType.robot_01, 183f * RobotTuning.Brawler.HealthMultiplier },
+        { "map_egypt", 1, RobotType.robot_01, 183f * RobotTuning.Brawler.HealthMultiplier * 1.3f },
+        { "map_mexico", 5, RobotType.robot_02, 410f * RobotTuning.Drone.HealthMultiplier },
+        { "map_mexico", 10, RobotType.robot_02, RobotTuning.Drone.HealthLimit * RobotTuning.Drone.HealthMultiplier },
+        { "map_northpole", 3, RobotType.robot_03, 318f * RobotTuning.Hovercraft.HealthMultiplier * 1.6f },
+        { "map_forest", 10, RobotType.robot_04, RobotTuning.Runner.HealthLimit * RobotTuning.Runner.HealthMultiplier * 1.5f },
+        { "map_egypt", 20, RobotType.robot_05, 821f * RobotTuning.Mech.HealthMultiplier * 1.3f },
     };
 
     [Theory]
@@ -169,7 +169,7 @@ public class RosterTests : CoreTest
 
         Assert.Same(robot, again);
         Assert.Equal(1, Global.Robots);
-        Assert.Equal(MathF.Min((int)(MathF.Sqrt(4 * 1.5f) * 150f), RobotTuning.Brawler.HealthCap) * RobotTuning.Brawler.Toughness, health.maxHealth, 2);
+        Assert.Equal(MathF.Min((int)(MathF.Sqrt(4 * 1.5f) * 150f), RobotTuning.Brawler.HealthLimit) * RobotTuning.Brawler.HealthMultiplier, health.maxHealth, 2);
         Assert.False(health.disabled);
     }
 

@@ -19,9 +19,9 @@ public class SteeringTests : CoreTest
     }
 
     [Theory]
-    [InlineData(RobotType.robot_01, RobotTuning.Brawler.Reach)]
-    [InlineData(RobotType.robot_04, RobotTuning.Runner.Reach)]
-    [InlineData(RobotType.robot_05, RobotTuning.Mech.Reach)]
+    [InlineData(RobotType.robot_01, RobotTuning.Brawler.StoppingDistance)]
+    [InlineData(RobotType.robot_04, RobotTuning.Runner.StoppingDistance)]
+    [InlineData(RobotType.robot_05, RobotTuning.Mech.StoppingDistance)]
     public void A_ground_robot_goes_round_a_wall_to_the_player_stops_at_its_reach_and_turns_to_face_it(RobotType type, float reach)
     {
         using var arena = new RosterArena();
@@ -57,12 +57,12 @@ public class SteeringTests : CoreTest
     // Speed: √(round × 5) × the kind's factor × the map's factor, capped at the kind's cap × the map's factor.
     public static TheoryData<string, int, RobotType, float> SpeedCases => new()
     {
-        { "map_mexico", 1, RobotType.robot_01, 2.2360680f * RobotTuning.Brawler.Pace },
-        { "map_mexico", 20, RobotType.robot_01, RobotTuning.Brawler.PaceCap },
-        { "map_egypt", 5, RobotType.robot_04, 5f * RobotTuning.Runner.Pace * 1.15f },
-        { "map_northpole", 10, RobotType.robot_04, RobotTuning.Runner.PaceCap * 1.3f },
-        { "map_forest", 2, RobotType.robot_02, 3.1622777f * RobotTuning.Drone.Pace * 1.2f },
-        { "map_mexico", 20, RobotType.robot_05, RobotTuning.Mech.PaceCap },
+        { "map_mexico", 1, RobotType.robot_01, 2.2360680f * RobotTuning.Brawler.SpeedMultiplier },
+        { "map_mexico", 20, RobotType.robot_01, RobotTuning.Brawler.SpeedLimit },
+        { "map_egypt", 5, RobotType.robot_04, 5f * RobotTuning.Runner.SpeedMultiplier * 1.15f },
+        { "map_northpole", 10, RobotType.robot_04, RobotTuning.Runner.SpeedLimit * 1.3f },
+        { "map_forest", 2, RobotType.robot_02, 3.1622777f * RobotTuning.Drone.SpeedMultiplier * 1.2f },
+        { "map_mexico", 20, RobotType.robot_05, RobotTuning.Mech.SpeedLimit },
     };
 
     [Theory]
@@ -92,7 +92,7 @@ public class SteeringTests : CoreTest
 
         arena.Run(1f);
 
-        var expected = MathF.Sqrt(15f) * RobotTuning.Runner.Pace;
+        var expected = MathF.Sqrt(15f) * RobotTuning.Runner.SpeedMultiplier;
         Assert.Equal(expected, Flat(robot.Transform.Position - from).Length(), 1);
     }
 

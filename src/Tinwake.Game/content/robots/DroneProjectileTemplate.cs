@@ -67,7 +67,7 @@ internal static class DroneProjectileTemplate
         projectile.projectileDeflectedLayer = Layers.ProjectileDeflected;
         projectile.boundsMargin = T.BoundsMargin;
         projectile.boundsCeiling = T.BoundsCeiling;
-        projectile.maxFlightDistance = T.MaxFlight;
+        projectile.maxFlightDistance = T.MaxFlightDistance;
         projectile.trail = trail;
         return root;
     }

@@ -12,8 +12,8 @@ internal static class Robot01Template
     private const int kind = 0;
 
     private static readonly RobotBasics basics = new(
-        T.Toughness, T.HealthCap, T.Crippled, Pool.ObjectType.explosion, T.BurstPoint, T.SparksOffset, T.FinisherDistance,
-        T.Pace, T.PaceCap, T.Turn, T.FaceRate, T.Reach, T.Girth);
+        T.HealthMultiplier, T.HealthLimit, T.DisabledThresholdPercentage, Pool.ObjectType.explosion, T.ExplosionOffset, T.SparksOffset, T.PowerKillDistanceModifier,
+        T.SpeedMultiplier, T.SpeedLimit, T.RotationSpeed, T.TargetReachedRotationSpeed, T.StoppingDistance, T.AvoidanceRadius);
 
     public static GameObject Build()
     {
@@ -24,26 +24,26 @@ internal static class Robot01Template
 
         var effects = root.AddComponent<RobotMovementEffects>();
         effects.tracks = RobotTemplate.Find(root, RobotParts.LowerBody + "/" + RobotParts.Tracks).GameObject.GetComponent<MeshRenderer>();
-        effects.trackSpeedMultiplier = RobotTuning.Shared.TrackScroll;
-        effects.normalUpdateTime = T.GroundProbeEvery;
-        effects.raycastOffset = T.GroundProbeFrom;
-        effects.raycastLength = T.GroundProbeLength;
+        effects.trackSpeedMultiplier = RobotTuning.Shared.TrackSpeedMultiplier;
+        effects.normalUpdateTime = T.NormalUpdateTime;
+        effects.raycastOffset = T.RaycastOffset;
+        effects.raycastLength = T.RaycastLength;
         effects.raycastMask = 1 << Layers.Default;
         effects.lowerPart = RobotTemplate.Find(root, RobotParts.LowerBody);
-        effects.lowerTurnSpeed = T.TiltRate;
+        effects.lowerTurnSpeed = T.LowerTurnSpeed;
 
         var attack = root.AddComponent<RobotAttack>();
         attack.anim = animations;
-        attack.rangeCheckStep = T.ProbeEvery;
-        attack.rangeCheckOffsetZ = T.ProbeForward;
-        attack.rangeCheckOffsetY = T.ProbeHeight;
-        attack.rangeCheckRadius = T.ProbeRadius;
-        attack.rangeCheckDist = T.ProbeLength;
+        attack.rangeCheckStep = T.RangeCheckStep;
+        attack.rangeCheckOffsetZ = T.RangeCheckOffsetZ;
+        attack.rangeCheckOffsetY = T.RangeCheckOffsetY;
+        attack.rangeCheckRadius = T.RangeCheckRadius;
+        attack.rangeCheckDist = T.RangeCheckDist;
         attack.rangeCheckMask = (1 << Layers.Player) | (1 << Layers.Defendpoint);
         // The blow lands when the hammer does.
         attack.attackDelay = info.AttackHitTime;
-        attack.attackCooldown = T.Recover;
-        attack.damage = T.Blow;
+        attack.attackCooldown = T.AttackCooldown;
+        attack.damage = T.Damage;
         attack.attackSource = RobotTemplate.Sound(root, RobotTemplateSounds.Blow, 0.9f);
         return root;
     }

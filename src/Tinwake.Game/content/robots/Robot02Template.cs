@@ -12,8 +12,8 @@ internal static class Robot02Template
     private const int kind = 1;
 
     private static readonly RobotBasics basics = new(
-        T.Toughness, T.HealthCap, T.Crippled, Pool.ObjectType.explosion, T.BurstPoint, T.SparksOffset, T.FinisherDistance,
-        T.Pace, T.PaceCap, T.Turn, T.FaceRate, T.Reach, T.Girth, T.Altitude);
+        T.HealthMultiplier, T.HealthLimit, T.DisabledThresholdPercentage, Pool.ObjectType.explosion, T.ExplosionOffset, T.SparksOffset, T.PowerKillDistanceModifier,
+        T.SpeedMultiplier, T.SpeedLimit, T.RotationSpeed, T.TargetReachedRotationSpeed, T.StoppingDistance, T.AvoidanceRadius, T.FlyingHeightOffset);
 
     public static GameObject Build()
     {
@@ -26,29 +26,29 @@ internal static class Robot02Template
         {
             effects.propellers.Add(RobotTemplate.Find(root, path));
         }
-        effects.spinSpeed = T.RotorSpin;
+        effects.spinSpeed = T.SpinSpeed;
         effects.rotationBody = RobotTemplate.Find(root, RobotParts.Hover + "/" + RobotParts.Bank);
         effects.translationBody = RobotTemplate.Find(root, RobotParts.Hover);
-        effects.angleModifier = T.BankPerMetre;
-        effects.maxAngle = T.BankCap;
+        effects.angleModifier = T.AngleModifier;
+        effects.maxAngle = T.MaxAngle;
         effects.direction = DroneMovementEffects.RotationDirection.forward;
-        effects.smoothTime = T.BankEase;
+        effects.smoothTime = T.SmoothTime;
 
         var gun = root.AddComponent<DroneAttack>();
         gun.anim = animations;
         animations.attackAnims.AddRange(info.AttackClips);
         gun.localAvoidance = root.GetComponent<LocalAvoidance>();
-        gun.trackingSpeed = T.Track;
-        gun.updateTime = T.LookEvery;
-        gun.minAttackDistance = T.RangeMin;
-        gun.maxAttackDistance = T.RangeMax;
-        gun.linecastAngles.AddRange(T.RingAngles);
-        gun.linecastRadius = T.RingRadius;
-        gun.playerMiddle = T.ChestOffset;
+        gun.trackingSpeed = T.TrackingSpeed;
+        gun.updateTime = T.UpdateTime;
+        gun.minAttackDistance = T.MinAttackDistance;
+        gun.maxAttackDistance = T.MaxAttackDistance;
+        gun.linecastAngles.AddRange(T.LinecastAngles);
+        gun.linecastRadius = T.LinecastRadius;
+        gun.playerMiddle = T.PlayerMiddle;
         gun.obstacleMask = 1 << Layers.Default;
-        gun.attackCooldown = T.Cooldown;
-        gun.maxAttackAngle = T.FacingTolerance;
-        gun.randomProjectileRotation = T.Scatter;
+        gun.attackCooldown = T.AttackCooldown;
+        gun.maxAttackAngle = T.MaxAttackAngle;
+        gun.randomProjectileRotation = T.RandomProjectileRotation;
         gun.muzzlePos = RobotTemplate.Find(root, info.Muzzles[0]);
         gun.muzzleFlash.Add(RobotTemplate.Flash(root, info.Muzzles[0]));
         gun.attackSource = RobotTemplate.Sound(root, RobotTemplateSounds.Zap, 0.55f);

@@ -16,8 +16,8 @@ internal static class Robot03Template
     private const string turretUpper = turretLower + "/" + RobotParts.TurretUpper;
 
     private static readonly RobotBasics basics = new(
-        T.Toughness, T.HealthCap, T.Crippled, Pool.ObjectType.explosion_large, T.BurstPoint, T.SparksOffset, T.FinisherDistance,
-        T.Pace, T.PaceCap, T.Turn, T.FaceRate, T.Reach, T.Girth);
+        T.HealthMultiplier, T.HealthLimit, T.DisabledThresholdPercentage, Pool.ObjectType.explosion_large, T.ExplosionOffset, T.SparksOffset, T.PowerKillDistanceModifier,
+        T.SpeedMultiplier, T.SpeedLimit, T.RotationSpeed, T.TargetReachedRotationSpeed, T.StoppingDistance, T.AvoidanceRadius);
 
     public static GameObject Build()
     {
@@ -31,13 +31,13 @@ internal static class Robot03Template
         {
             effects.propellers.Add(RobotTemplate.Find(root, path));
         }
-        effects.spinSpeed = T.FanSpin;
+        effects.spinSpeed = T.SpinSpeed;
         effects.rotationBody = RobotTemplate.Find(root, hull);
         effects.translationBody = RobotTemplate.Find(root, RobotParts.Hover);
-        effects.angleModifier = T.TiltPerMetre;
-        effects.maxAngle = T.TiltCap;
+        effects.angleModifier = T.AngleModifier;
+        effects.maxAngle = T.MaxAngle;
         effects.direction = DroneMovementEffects.RotationDirection.backward;
-        effects.smoothTime = T.TiltEase;
+        effects.smoothTime = T.SmoothTime;
 
         var turret = root.AddComponent<HovercraftAttack>();
         turret.anim = animations;
@@ -47,16 +47,16 @@ internal static class Robot03Template
         turret.turretRotationUpper = RobotTemplate.Find(root, turretUpper);
         turret.turretRotationBarrel = RobotTemplate.Find(root, info.DrivenParts[^1]);
         turret.body = RobotTemplate.Find(root, hull);
-        turret.trackingSpeed = T.Track;
-        turret.turretOffset = T.TurretPivot;
-        turret.updateTime = T.LookEvery;
-        turret.minAttackDistance = T.RangeMin;
-        turret.maxAttackDistance = T.RangeMax;
-        turret.linecastAngles.AddRange(T.RingAngles);
-        turret.linecastRadius = T.RingRadius;
-        turret.playerMiddle = T.ChestOffset;
+        turret.trackingSpeed = T.TrackingSpeed;
+        turret.turretOffset = T.TurretOffset;
+        turret.updateTime = T.UpdateTime;
+        turret.minAttackDistance = T.MinAttackDistance;
+        turret.maxAttackDistance = T.MaxAttackDistance;
+        turret.linecastAngles.AddRange(T.LinecastAngles);
+        turret.linecastRadius = T.LinecastRadius;
+        turret.playerMiddle = T.PlayerMiddle;
         turret.obstacleMask = 1 << Layers.Default;
-        turret.attackCooldown = T.Cooldown;
+        turret.attackCooldown = T.AttackCooldown;
         turret.muzzlePos = RobotTemplate.Find(root, info.Muzzles[0]);
         turret.muzzleFlash.Add(RobotTemplate.Flash(root, info.Muzzles[0]));
         turret.hovercraftAttackSource = RobotTemplate.Sound(root, RobotTemplateSounds.Zap, 0.6f, 0.75f);

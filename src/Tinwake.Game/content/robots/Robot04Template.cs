@@ -12,8 +12,8 @@ internal static class Robot04Template
     private const int kind = 3;
 
     private static readonly RobotBasics basics = new(
-        T.Toughness, T.HealthCap, T.Crippled, Pool.ObjectType.explosion, T.BurstPoint, T.SparksOffset, T.FinisherDistance,
-        T.Pace, T.PaceCap, T.Turn, T.FaceRate, T.Reach, T.Girth);
+        T.HealthMultiplier, T.HealthLimit, T.DisabledThresholdPercentage, Pool.ObjectType.explosion, T.ExplosionOffset, T.SparksOffset, T.PowerKillDistanceModifier,
+        T.SpeedMultiplier, T.SpeedLimit, T.RotationSpeed, T.TargetReachedRotationSpeed, T.StoppingDistance, T.AvoidanceRadius);
 
     public static GameObject Build()
     {
@@ -29,16 +29,16 @@ internal static class Robot04Template
 
         var attack = root.AddComponent<RobotAttack>();
         attack.anim = animations;
-        attack.rangeCheckStep = T.ProbeEvery;
-        attack.rangeCheckOffsetZ = T.ProbeForward;
-        attack.rangeCheckOffsetY = T.ProbeHeight;
-        attack.rangeCheckRadius = T.ProbeRadius;
-        attack.rangeCheckDist = T.ProbeLength;
+        attack.rangeCheckStep = T.RangeCheckStep;
+        attack.rangeCheckOffsetZ = T.RangeCheckOffsetZ;
+        attack.rangeCheckOffsetY = T.RangeCheckOffsetY;
+        attack.rangeCheckRadius = T.RangeCheckRadius;
+        attack.rangeCheckDist = T.RangeCheckDist;
         attack.rangeCheckMask = (1 << Layers.Player) | (1 << Layers.Defendpoint);
         // The blow lands when the blades do.
         attack.attackDelay = info.AttackHitTime;
-        attack.attackCooldown = T.Recover;
-        attack.damage = T.Blow;
+        attack.attackCooldown = T.AttackCooldown;
+        attack.damage = T.Damage;
         attack.attackSource = RobotTemplate.Sound(root, RobotTemplateSounds.Blow, 0.7f, 1.45f);
         return root;
     }

@@ -12,8 +12,8 @@ internal static class Robot05Template
     private const int kind = 4;
 
     private static readonly RobotBasics basics = new(
-        T.Toughness, T.HealthCap, T.Crippled, Pool.ObjectType.explosion_large, T.BurstPoint, T.SparksOffset, T.FinisherDistance,
-        T.Pace, T.PaceCap, T.Turn, T.FaceRate, T.Reach, T.Girth);
+        T.HealthMultiplier, T.HealthLimit, T.DisabledThresholdPercentage, Pool.ObjectType.explosion_large, T.ExplosionOffset, T.SparksOffset, T.PowerKillDistanceModifier,
+        T.SpeedMultiplier, T.SpeedLimit, T.RotationSpeed, T.TargetReachedRotationSpeed, T.StoppingDistance, T.AvoidanceRadius);
 
     public static GameObject Build()
     {
@@ -26,13 +26,13 @@ internal static class Robot05Template
         gait.strideSpeed = T.StrideSpeed;
 
         var gun = root.AddComponent<MechAttack>();
-        gun.updateTime = T.LookEvery;
-        gun.linecastOffset = T.SightFrom;
-        gun.playerMiddle = T.ChestOffset;
+        gun.updateTime = T.UpdateTime;
+        gun.linecastOffset = T.LinecastOffset;
+        gun.playerMiddle = T.PlayerMiddle;
         gun.obstacleMask = 1 << Layers.Default;
-        gun.attackCooldown = T.Cooldown;
-        gun.maxAttackAngle = T.FacingTolerance;
-        gun.randomProjectileRotation = T.Scatter;
+        gun.attackCooldown = T.AttackCooldown;
+        gun.maxAttackAngle = T.MaxAttackAngle;
+        gun.randomProjectileRotation = T.RandomProjectileRotation;
         // Muzzle i kicks with recoil clip i.
         for (var i = 0; i < info.Muzzles.Count; i++)
         {

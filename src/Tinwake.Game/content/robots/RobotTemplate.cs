@@ -10,35 +10,35 @@ using AnimationPlayer = Tinwake.Engine.Animation.Animation;
 namespace Tinwake.Game.Content.Robots;
 
 /// <summary>The values every robot template sets on its health, path agent and steering.</summary>
-/// <param name="Toughness">Factor on the round's health.</param>
-/// <param name="HealthCap">Cap on the round's health before the factors.</param>
-/// <param name="Crippled">Fraction of health below which the robot is disabled.</param>
+/// <param name="HealthMultiplier">Factor on the round's health.</param>
+/// <param name="HealthLimit">Cap on the round's health before the factors.</param>
+/// <param name="DisabledThresholdPercentage">Fraction of health below which the robot is disabled.</param>
 /// <param name="Explosion">Which pooled explosion it goes up in.</param>
-/// <param name="BurstPoint">Where the explosion goes off, from the robot's position.</param>
+/// <param name="ExplosionOffset">Where the explosion goes off, from the robot's position.</param>
 /// <param name="SparksOffset">Up and forward offsets of melee sparks on the part struck.</param>
-/// <param name="FinisherDistance">How far in front of the player a glory kill holds it.</param>
-/// <param name="Pace">Factor on the round's speed.</param>
-/// <param name="PaceCap">Cap on the speed before the map's factor.</param>
-/// <param name="Turn">How fast its path agent turns it along the path, degrees a second.</param>
-/// <param name="FaceRate">How fast it turns to face its target once it has arrived.</param>
-/// <param name="Reach">How far from its target its path ends.</param>
-/// <param name="Girth">The room it keeps from other robots.</param>
-/// <param name="Altitude">Height it flies at above the floor; 0 for robots on the ground.</param>
+/// <param name="PowerKillDistanceModifier">How far in front of the player a glory kill holds it.</param>
+/// <param name="SpeedMultiplier">Factor on the round's speed.</param>
+/// <param name="SpeedLimit">Cap on the speed before the map's factor.</param>
+/// <param name="RotationSpeed">How fast its path agent turns it along the path, degrees a second.</param>
+/// <param name="TargetReachedRotationSpeed">How fast it turns to face its target once it has arrived.</param>
+/// <param name="StoppingDistance">How far from its target its path ends.</param>
+/// <param name="AvoidanceRadius">The room it keeps from other robots.</param>
+/// <param name="FlyingHeightOffset">Height it flies at above the floor; 0 for robots on the ground.</param>
 internal sealed record RobotBasics(
-    float Toughness,
-    int HealthCap,
-    float Crippled,
+    float HealthMultiplier,
+    int HealthLimit,
+    float DisabledThresholdPercentage,
     Pool.ObjectType Explosion,
-    Vector3 BurstPoint,
+    Vector3 ExplosionOffset,
     Vector3 SparksOffset,
-    float FinisherDistance,
-    float Pace,
-    float PaceCap,
-    float Turn,
-    float FaceRate,
-    float Reach,
-    float Girth,
-    float Altitude = 0f);
+    float PowerKillDistanceModifier,
+    float SpeedMultiplier,
+    float SpeedLimit,
+    float RotationSpeed,
+    float TargetReachedRotationSpeed,
+    float StoppingDistance,
+    float AvoidanceRadius,
+    float FlyingHeightOffset = 0f);
 
 /// <summary>
 /// What every robot template has: the kind's model dressed by the map's sheet, health with its sparks and the
@@ -55,13 +55,13 @@ internal static class RobotTemplate
         root.AddComponent<RobotTextures>();
 
         var health = root.AddComponent<RobotHealth>();
-        health.healthMultiplier = basics.Toughness;
-        health.healthLimit = basics.HealthCap;
-        health.disabledThresholdPercentage = basics.Crippled;
+        health.healthMultiplier = basics.HealthMultiplier;
+        health.healthLimit = basics.HealthLimit;
+        health.disabledThresholdPercentage = basics.DisabledThresholdPercentage;
         health.explosion = basics.Explosion;
-        health.explosionOffset = basics.BurstPoint;
+        health.explosionOffset = basics.ExplosionOffset;
         health.sparksOffset = basics.SparksOffset;
-        health.powerKillDistanceModifier = basics.FinisherDistance;
+        health.powerKillDistanceModifier = basics.PowerKillDistanceModifier;
         health.sparks = root.Transform.Find(RobotParts.Sparks)?.GameObject.GetComponent<ParticleSystem>();
         health.objectsForLayerChange.Add(Part(root, RobotParts.Body));
         health.objectsForLayerChange.Add(Part(root, RobotParts.Head));
@@ -69,26 +69,26 @@ internal static class RobotTemplate
         health.disabledLayer = Layers.RobotDisabled;
 
         var agent = root.AddComponent<NavAgent>();
-        agent.RotationSpeed = basics.Turn;
-        agent.StoppingDistance = basics.Reach;
+        agent.RotationSpeed = basics.RotationSpeed;
+        agent.StoppingDistance = basics.StoppingDistance;
         agent.RepathInterval = RobotTuning.Shared.RepathInterval;
-        agent.IsFlying = basics.Altitude > 0f;
-        agent.FlyingHeightOffset = basics.Altitude;
+        agent.IsFlying = basics.FlyingHeightOffset > 0f;
+        agent.FlyingHeightOffset = basics.FlyingHeightOffset;
         var avoidance = root.AddComponent<LocalAvoidance>();
-        avoidance.Radius = basics.Girth;
+        avoidance.Radius = basics.AvoidanceRadius;
         avoidance.Strength = RobotTuning.Shared.AvoidanceStrength;
 
         var steering = root.AddComponent<AIMisc>();
-        steering.speedMultiplier = basics.Pace;
-        steering.speedLimit = basics.PaceCap;
-        steering.targetReachedRotationSpeed = basics.FaceRate;
+        steering.speedMultiplier = basics.SpeedMultiplier;
+        steering.speedLimit = basics.SpeedLimit;
+        steering.targetReachedRotationSpeed = basics.TargetReachedRotationSpeed;
 
         var animations = root.AddComponent<RobotAnimations>();
         animations.anim = root.GetComponent<AnimationPlayer>();
         animations.idleAnims.AddRange(info.IdleClips);
         animations.disabledAnim = info.DisabledClip;
-        animations.minTimeBetweenIdleAnims = RobotTuning.Shared.IdleGapMin;
-        animations.maxTimeBetweenIdleAnims = RobotTuning.Shared.IdleGapMax;
+        animations.minTimeBetweenIdleAnims = RobotTuning.Shared.MinTimeBetweenIdleAnims;
+        animations.maxTimeBetweenIdleAnims = RobotTuning.Shared.MaxTimeBetweenIdleAnims;
         return root;
     }
 
@@ -104,8 +104,8 @@ internal static class RobotTemplate
         source.Volume = volume;
         source.Pitch = pitch;
         source.SpatialBlend = 1f;
-        source.MinDistance = RobotTuning.Shared.SoundNear;
-        source.MaxDistance = RobotTuning.Shared.SoundFar;
+        source.MinDistance = RobotTuning.Shared.SoundMinDistance;
+        source.MaxDistance = RobotTuning.Shared.SoundMaxDistance;
         return source;
     }
 
