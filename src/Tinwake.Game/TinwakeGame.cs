@@ -27,6 +27,7 @@ public static class TinwakeGame
         Content.Settings.SettingsTemplate.Register(world);
         Content.Gallery.GalleryScene.Register(world);
         Content.Profile.ProfilePreviewScenes.Register(world);
+        Content.Armory.ArmoryScreen.Register(world);
         // Last: the screens nobody registered get their stand-ins.
         Content.Menus.MenuScreens.RegisterMissing(world);
     }

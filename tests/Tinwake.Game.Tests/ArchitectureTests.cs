@@ -16,7 +16,7 @@ public sealed partial class ArchitectureTests
     private static readonly string[] folderOrder =
     [
         "core", "settings", "platform", "weapons", "player", "robots", "progression", "hud", "modes", "menus",
-        "autoplay", "content", "(root)",
+        "armory", "autoplay", "content", "(root)",
     ];
 
     // Today's upward uses, each a cycle between two folders.
@@ -31,6 +31,7 @@ public sealed partial class ArchitectureTests
         ("player", "progression", "the player's health pays for armour with match score"),
         ("progression", "content", "the cloud save and the adverts take their tuning from content/online"),
         ("weapons", "player", "the weapons read the player's input and rig"),
+        ("weapons", "armory", "the loadout follows the armory's equip notifications"),
         ("weapons", "robots", "hit resolution damages robots and strikes back their projectiles"),
     ];
 

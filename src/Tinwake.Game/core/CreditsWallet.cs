@@ -91,25 +91,28 @@ public static class CreditsWallet
     /// <summary>How <paramref name="sku"/> is priced, or null when it has no entry.</summary>
     public static ItemPrice? GetPrice(string? sku) => PriceList.Get(sku);
 
-    /// <summary>Buys one <paramref name="sku"/> with credits; the outcome is told through the notifications.</summary>
-    public static void Buy(string? sku)
+    /// <summary>
+    /// Buys one <paramref name="sku"/> with credits; the outcome is told through the notifications and
+    /// returned, so a caller need not read a count that may be stale to learn whether it happened.
+    /// </summary>
+    public static bool Buy(string? sku)
     {
         if (sku is null || PriceList.Get(sku) is not { SoldForCredits: true } price)
         {
-            return;
+            return false;
         }
 
         if (GetOwnedCount(sku) >= 1)
         {
             Heard?.buyFailed?.Invoke(alreadyOwnedText);
-            return;
+            return false;
         }
 
         var balance = GetCredits();
         if (balance < price.Credits)
         {
             Heard?.buyFailed?.Invoke(insufficientFundsText);
-            return;
+            return false;
         }
 
         // Both writes land in the same batch of the store, which saves them together.
@@ -126,6 +129,7 @@ public static class CreditsWallet
 
         Heard?.itemBought?.Invoke(sku);
         Heard?.itemUpdated?.Invoke(sku);
+        return true;
     }
 
     /// <summary>Raises <see cref="itemUpdated"/> for a sku whose owned state was changed elsewhere (the cloud restore).</summary>

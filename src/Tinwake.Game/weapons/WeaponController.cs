@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tinwake.Engine.Scenes;
+using Tinwake.Game.Armory;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
 
@@ -57,6 +58,8 @@ public sealed class WeaponController : Component
     private Action? switchEnd;
     private Action? addStartingWeapon;
     private Action<Weapon>? weaponUpdated;
+    private Action<Weapon>? weaponEquipped;
+    private Action<Weapon, Sight>? sightEquipped;
 
     /// <summary>The weapon in hand; null before the first one is equipped.</summary>
     public WeaponInstance? ActiveWeapon => activeWeapon;
@@ -208,11 +211,23 @@ public sealed class WeaponController : Component
         switchEnd = SwitchEnd;
         addStartingWeapon = AddStartingWeapon;
         weaponUpdated = WeaponUpdated;
+        weaponEquipped = EquipWeapon;
+        sightEquipped = EquipSight;
     }
 
-    protected override void OnEnable() => Events.weaponUpdatedEvent += weaponUpdated;
+    protected override void OnEnable()
+    {
+        Events.weaponUpdatedEvent += weaponUpdated;
+        ArmoryController.weaponEquippedEvent += weaponEquipped;
+        ArmoryController.sightEquippedEvent += sightEquipped;
+    }
 
-    protected override void OnDisable() => Events.weaponUpdatedEvent -= weaponUpdated;
+    protected override void OnDisable()
+    {
+        Events.weaponUpdatedEvent -= weaponUpdated;
+        ArmoryController.weaponEquippedEvent -= weaponEquipped;
+        ArmoryController.sightEquippedEvent -= sightEquipped;
+    }
 
     protected override void Start()
     {

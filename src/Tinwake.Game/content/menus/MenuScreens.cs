@@ -3,7 +3,6 @@ using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
 using Tinwake.Game.Menus;
-using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Content.Menus;
 
@@ -22,16 +21,12 @@ public static class MenuScreens
     private static readonly Vector2 bottomLeft = Vector2.Zero;
     private static readonly Vector2 centre = new(0.5f);
 
-    /// <summary>Registers the collection, and the stand-ins of the armory and settings screens unless they are registered already.</summary>
+    /// <summary>Registers the collection, and the stand-in of the settings screen unless it is registered already.</summary>
     public static void RegisterMissing(GameWorld world)
     {
         if (!world.Templates.Contains(Instantiator.CollectionName))
         {
             world.Templates.Register(Instantiator.CollectionName, () => Collection(world));
-        }
-        if (!world.Templates.Contains(Instantiator.ArmoryName))
-        {
-            world.Templates.Register(Instantiator.ArmoryName, () => ArmoryStandIn(world));
         }
         if (!world.Templates.Contains(Instantiator.SettingsName))
         {
@@ -75,52 +70,6 @@ public static class MenuScreens
     private static void Column(RectTransform panel, string title, float x, float width)
     {
         MenuStyle.Label(panel, title, 19f, topLeft, new Vector2(x, -80f), new Vector2(width, 28f), bold: true, color: MenuTuning.Accent, name: title.ToLowerInvariant() + " title");
-    }
-
-    // Until the armory exists: it says so, and in the menu it lets the player pick the starting weapon from those owned.
-    private static GameObject ArmoryStandIn(GameWorld world)
-    {
-        var (root, scope) = TopLevel(world, Instantiator.ArmoryName, GlobalUIController.armoryUITag, static () => Global.armoryOpen = false);
-        var panel = MenuStyle.Panel(root, "panel", centre, new Vector2(0f, -24f), new Vector2(900f, 440f));
-        var p = panel.RectTransform;
-        MenuStyle.Label(p, "ARMORY", 32f, topLeft, new Vector2(30f, -20f), new Vector2(600f, 46f), bold: true, name: "title");
-        MenuStyle.Label(p, "The armory is not here yet: weapons cannot be bought or upgraded.", 19f, topLeft, new Vector2(30f, -76f), new Vector2(840f, 30f), color: MenuTuning.Muted, name: "not yet");
-        var inMenu = world.Scenes.ActiveSceneName == List.menuSceneName;
-        Selectable? first = null;
-        if (inMenu)
-        {
-            MenuStyle.Label(p, "STARTING WEAPON", 19f, topLeft, new Vector2(30f, -126f), new Vector2(600f, 28f), bold: true, color: MenuTuning.Accent, name: "starting title");
-            var current = MenuStyle.Label(p, "", 18f, topLeft, new Vector2(30f, -158f), new Vector2(840f, 28f), name: "starting weapon");
-            ShowStarting(current);
-            var column = 0;
-            foreach (var weapon in Inventory.weapons)
-            {
-                if (!CreditsWallet.IsOwned(weapon.sku))
-                {
-                    continue;
-                }
-                var w = weapon;
-                var b = MenuStyle.Button(p, w.name, topLeft, new Vector2(30f + (column % 4 * 212f), -200f - (column / 4 * 64f)), new Vector2(200f, 52f), name: "equip " + w.name);
-                b.Click += () =>
-                {
-                    Prefs.SetString(List.startingWeaponKey, w.sku);
-                    MessageController.current?.AddMessage(w.name + " equipped as starting weapon!");
-                    ShowStarting(current);
-                };
-                first ??= b;
-                column++;
-            }
-        }
-        var back = MenuStyle.Button(p, "BACK", bottomLeft, new Vector2(30f, 24f), new Vector2(200f, 52f));
-        back.Click += static () => Global.armoryOpen = false;
-        scope.DefaultSelection = first ?? back;
-        return root.GameObject;
-    }
-
-    private static void ShowStarting(Text label)
-    {
-        var weapon = Inventory.GetWeapon(Prefs.GetString(List.startingWeaponKey));
-        label.Value = weapon != null && MenuController.HasStartingWeapon() ? "Now: " + weapon.name : "None chosen yet: pick one of your weapons below.";
     }
 
     private static GameObject SettingsStandIn(GameWorld world)

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tinwake.Engine.UI;
+using Tinwake.Game.Armory;
+using Tinwake.Game.Content.Menus;
+using Tinwake.Game.Weapons;
+
+namespace Tinwake.Game.Content.Armory;
+
+/// <summary>
+/// The armory's widgets: category tabs along the top, the page's weapon buttons down the left, the selected
+/// weapon's title, statistics and action buttons on the right, the sight menu under them, credits and Back.
+/// </summary>
+internal static class ArmoryWidgets
+{
+    private static readonly Vector2 topLeft = new(0f, 1f);
+    private static readonly Vector2 topRight = new(1f, 1f);
+    private static readonly Vector2 bottomLeft = Vector2.Zero;
+
+    public static ArmoryUIController Build(RectTransform root, NavigationScope scope, ArmoryController controller)
+    {
+        var ui = root.GameObject.AddComponent<ArmoryUIController>();
+        ui.armoryController = controller;
+
+        MenuStyle.Label(root, "ARMORY", 32f, topLeft, new Vector2(40f, -24f), new Vector2(400f, 46f), bold: true, name: "title");
+        ui.textCredits = MenuStyle.Label(root, "", 22f, topRight, new Vector2(-40f, -28f), new Vector2(360f, 40f), TextAnchor.MiddleRight, bold: true, color: MenuTuning.Accent, name: "credits");
+
+        for (var c = 0; c < ArmoryUIController.categoryNames.Length; c++)
+        {
+            var page = c;
+            var tab = MenuStyle.Button(root, ArmoryUIController.categoryNames[c], topLeft, new Vector2(40f + (c * 168f), -84f), new Vector2(160f, 44f), name: "category " + ArmoryUIController.categoryNames[c].ToLowerInvariant(), fontSize: 17f);
+            tab.Click += () => ui.SelectCategory(page);
+            ui.categoryButtons.Add(tab);
+        }
+
+        var list = MenuStyle.Panel(root, "weapons", topLeft, new Vector2(40f, -144f), new Vector2(360f, 430f));
+        var perType = new int[ArmoryUIController.categoryNames.Length];
+        foreach (var weapon in Inventory.weapons)
+        {
+            var w = weapon;
+            var row = perType[(int)w.type]++;
+            var button = MenuStyle.Button(list.RectTransform, w.name, topLeft, new Vector2(16f, -16f - (row * 80f)), new Vector2(328f, 70f), name: "button_weapon " + w.name, fontSize: 20f);
+            var level = MenuStyle.Label(button.RectTransform, "", 15f, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(120f, 24f), TextAnchor.MiddleRight, color: MenuTuning.Muted, name: "level");
+            button.Click += () => controller.SelectWeapon(w);
+            ui.weaponButtons.Add((w, button, level));
+        }
+
+        var detail = MenuStyle.Panel(root, "detail", topRight, new Vector2(-40f, -144f), new Vector2(560f, 430f));
+        var d = detail.RectTransform;
+        ui.weaponName = MenuStyle.Label(d, "", 22f, topLeft, new Vector2(20f, -16f), new Vector2(520f, 34f), bold: true, name: "weapon name");
+        ui.statsText = MenuStyle.Label(d, "", 17f, topLeft, new Vector2(20f, -58f), new Vector2(520f, 120f), TextAnchor.UpperLeft, name: "stats");
+        ui.textAmmo = MenuStyle.Label(d, "", 17f, topLeft, new Vector2(20f, -182f), new Vector2(520f, 26f), color: MenuTuning.Muted, name: "ammo");
+        ui.unlockButton = MenuStyle.Button(d, "BUY", topLeft, new Vector2(20f, -216f), new Vector2(250f, 52f), accent: true, name: "buy");
+        ui.unlockButton.Click += controller.UnlockWeapon;
+        ui.equipButton = MenuStyle.Button(d, "EQUIP", topLeft, new Vector2(20f, -216f), new Vector2(250f, 52f), accent: true, name: "equip", fontSize: 17f);
+        ui.equipButton.Click += controller.EquipWeapon;
+        ui.upgradeButton = MenuStyle.Button(d, "UPGRADE", topLeft, new Vector2(290f, -216f), new Vector2(250f, 52f), name: "upgrade");
+        ui.upgradeButton.Click += controller.UpgradeWeapon;
+        ui.sightButton = MenuStyle.Button(d, "SIGHT", topLeft, new Vector2(20f, -280f), new Vector2(520f, 48f), name: "sight");
+        ui.sightButton.Click += () =>
+        {
+            if (ui.SightMenuOpen)
+            {
+                ui.CloseSightMenu();
+            }
+            else
+            {
+                ui.OpenSightMenu();
+            }
+        };
+        var i = 0;
+        foreach (var sight in Inventory.sights)
+        {
+            var s = sight;
+            var button = MenuStyle.Button(d, s.name, topLeft, new Vector2(20f + (i % 4 * 132f), -338f - (i / 4 * 44f)), new Vector2(124f, 38f), name: "button_sight " + s.name, fontSize: 13f);
+            button.Click += () =>
+            {
+                controller.SelectSight(s);
+                if (s.unlocked)
+                {
+                    ui.CloseSightMenu();
+                }
+            };
+            ui.sightButtons.Add((s, button));
+            i++;
+        }
+
+        var back = MenuStyle.Button(root, "BACK", bottomLeft, new Vector2(40f, 30f), new Vector2(200f, 52f));
+        back.Click += controller.ExitArmory;
+        scope.DefaultSelection = ui.weaponButtons[0].Button;
+        return ui;
+    }
+}
