@@ -6,7 +6,6 @@ using Tinwake.Engine.Scenes;
 using Tinwake.Engine.Storage;
 using Tinwake.Game;
 using Tinwake.Game.Autoplay;
-using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Modes;
 using Tinwake.Game.Robots;
@@ -15,7 +14,7 @@ using Tinwake.Game.Weapons;
 namespace Tinwake.Bench.Match;
 
 /// <summary>
-/// The busy match: endless on "map_mexico" from round 10 with every room open, the whole round on the field at
+/// The busy match, on every map with a scene: endless from round 10 with every room open, the whole round on the field at
 /// once, the pilot at the controls with a P90 (unhurt, its reserve topped up), for two minutes of game time:
 /// robots steering and attacking, projectiles, hits, explosions, the display. Prints the frame cost (median,
 /// 99th percentile, worst) and the bytes allocated per frame once warmed up, with what was on the field.
@@ -43,18 +42,22 @@ internal sealed class BusyMatchBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var folder = Directory.CreateTempSubdirectory("tinwake-bench-");
-        try
+        // Every map with a scene, each in a fresh world and store of its own.
+        foreach (var map in List.maps)
         {
-            Measure(folder.FullName, output);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
+            var folder = Directory.CreateTempSubdirectory("tinwake-bench-");
+            try
+            {
+                Measure(folder.FullName, map.sku, output);
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
         }
     }
 
-    private static void Measure(string folder, TextWriter output)
+    private static void Measure(string folder, string map, TextWriter output)
     {
         using var host = new HeadlessHost(seed: 10);
         // Never flushed: the run's values stay in memory and the folder goes with the run.
@@ -62,6 +65,11 @@ internal sealed class BusyMatchBenchmark : IBenchmark
         Prefs.SetString(List.startingWeaponKey, Inventory.WeaponSkuPrefix + "p90");
         Global.mode = Global.GameMode.endless;
         TinwakeGame.Register(host.World);
+        if (!host.World.Scenes.Contains(map))
+        {
+            return;
+        }
+        output.WriteLine($"-- {map}");
         AutoplayInstaller.Install(host.World, pilot: true, log: null);
         BusyMatch.Install(host.World);
         using var cloud = BenchCloud.Install(host.World);
@@ -69,7 +77,7 @@ internal sealed class BusyMatchBenchmark : IBenchmark
         var kills = 0;
         RoundModeController.onRoundStarted += _ => rounds++;
         Events.robotInteractionEvent += i => kills += i.type is Hit.Type.kill or Hit.Type.kill_head or Hit.Type.kill_melee or Hit.Type.power_kill ? 1 : 0;
-        host.World.Scenes.LoadNow(MexicoScene.Name);
+        host.World.Scenes.LoadNow(map);
         var physics = host.World.GetSystem<PhysicsWorld>()!;
 
         if (!host.RunUntil(() => Global.round == BusyMatch.FirstRound, 30f))
