@@ -33,7 +33,8 @@ internal static class CommandLine
         Development:
           --autoshot SHOT       play a scripted moment of the --map match and save it to --screenshot:
                                 hip (a rifle fired from the hip), scope (a sniper aiming through its
-                                scope) or shotgun (a shotgun's spread of sparks on a wall)
+                                scope), shotgun (a shotgun's spread of sparks on a wall) or
+                                opening (the obstacle nearest the survival start opening)
           --moments DIR         play the --map match at a steady 60 frames a second of game time and save
                                 its moments in DIR: the start banner, a fight 75 s in, the first
                                 markers on a crippled robot and at the screen's edge, the outcome

@@ -63,6 +63,27 @@ public sealed class AutoshotScriptTests : IDisposable
         Assert.True(Vector3.Dot(toSubject, camera.Transform.Forward) > MathF.Cos(2f * MathF.PI / 180f), "The view is not on the subject.");
     }
 
+    [Theory]
+    [InlineData("map_mexico")]
+    [InlineData("map_egypt")]
+    public void The_opening_moment_opens_the_obstacle_it_looks_at_and_no_other(string map)
+    {
+        var plan = AutoshotPlan.For(AutoshotScenario.Opening);
+        plan.Prepare();
+        host.World.Scenes.LoadNow(map);
+        var pictures = 0;
+        host.World.AddSystem(new AutoshotScript(plan, () => pictures++));
+
+        Assert.True(host.RunUntil(() => pictures > 0, 20f), "The opening never came.");
+
+        var opened = host.World.Objects.Where(o => o.IsAlive).Select(o => o.GetComponent<Game.Modes.Obstacle>()).Where(o => o is { opened: true }).ToList();
+        var obstacle = Assert.Single(opened)!;
+        Assert.True(Game.Modes.GameplayDatabase.GetObstacle(obstacle.sku)!.open);
+        var camera = host.World.Rendering.MainCamera!.Transform;
+        var toObstacle = Vector3.Normalize(obstacle.Transform.Position - camera.Position);
+        Assert.True(Vector3.Dot(toObstacle, camera.Forward) > MathF.Cos(2f * MathF.PI / 180f), "The view is not on the obstacle.");
+    }
+
     public void Dispose()
     {
         Events.onFire -= countShot;

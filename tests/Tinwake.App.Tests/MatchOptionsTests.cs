@@ -13,6 +13,7 @@ public class MatchOptionsTests
         { "--map map_forest --mode survival", new LaunchOptions { Map = "map_forest", Scene = "map_forest", MatchMode = Global.GameMode.survival } },
         { "--map map_mexico --autoshot shotgun --screenshot s.png", new LaunchOptions { Map = "map_mexico", Scene = "map_mexico", MatchMode = Global.GameMode.survival, Autoshot = AutoshotScenario.Shotgun, ScreenshotPath = "s.png", Frames = 30 } },
         { "--autoshot SCOPE --screenshot s.png --map map_mexico", new LaunchOptions { Map = "map_mexico", Scene = "map_mexico", MatchMode = Global.GameMode.survival, Autoshot = AutoshotScenario.Scope, ScreenshotPath = "s.png", Frames = 30 } },
+        { "--map map_egypt --autoshot opening --screenshot o.png", new LaunchOptions { Map = "map_egypt", Scene = "map_egypt", MatchMode = Global.GameMode.survival, Autoshot = AutoshotScenario.Opening, ScreenshotPath = "o.png", Frames = 30 } },
     };
 
     [Theory]
@@ -33,7 +34,7 @@ public class MatchOptionsTests
     [InlineData("--map map_mexico --scene Menu", "give --map or --scene, not both")]
     [InlineData("--scene map_mexico --map map_mexico", "give --map or --scene, not both")]
     [InlineData("--map map_mexico --autoshot hip", "--autoshot needs --screenshot")]
-    [InlineData("--map map_mexico --autoshot zoom --screenshot a.png", "--autoshot wants hip, scope or shotgun, not \"zoom\"")]
+    [InlineData("--map map_mexico --autoshot zoom --screenshot a.png", "--autoshot wants hip, scope, shotgun or opening, not \"zoom\"")]
     [InlineData("--autoshot hip --screenshot a.png", "give --map too")]
     [InlineData("--map map_mexico --autoshot hip --screenshot a.png --frames 5", "leave out --frames")]
     [InlineData("--map map_mexico --autoshot hip --headless", "--autoshot needs --screenshot")]

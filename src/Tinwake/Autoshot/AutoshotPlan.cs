@@ -27,6 +27,9 @@ internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.G
         AutoshotScenario.Hip => new(Inventory.WeaponSkuPrefix + "ak", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: true, FramesAfterShot: 0),
         // A sniper rifle held steady through the 3x scope, its reticle on the sentry's head.
         AutoshotScenario.Scope => new(Inventory.WeaponSkuPrefix + "svd", Inventory.SightSkuPrefix + "vortex", Global.GameMode.survival, AutoshotTarget.SentryHead, Aim: true, Fire: false, FramesAfterShot: 0),
+        // The nearest obstacle from the survival start, opened once the view is on it: its parts a second on
+        // (about a dozen frames in the software-drawn window).
+        AutoshotScenario.Opening => new(Inventory.WeaponSkuPrefix + "1911", null, Global.GameMode.survival, AutoshotTarget.Obstacle, Aim: false, Fire: false, FramesAfterShot: 12),
         // A shotgun at the frieze a few metres away: the pellets' sparks have spread a little by the third frame.
         _ => new(Inventory.WeaponSkuPrefix + "spas12", null, Global.GameMode.defend, AutoshotTarget.Frieze, Aim: false, Fire: true, FramesAfterShot: 2),
     };
@@ -38,9 +41,10 @@ internal enum AutoshotTarget
     SentryBody,
     SentryHead,
     Frieze,
+    Obstacle,
 }
 
-/// <summary>Where the targets are in the Mexican map.</summary>
+/// <summary>Where the fixed targets are in the Mexican map (an obstacle is found on any map).</summary>
 internal static class AutoshotTargets
 {
     // A little off the frieze's middle, where the glyphs are.

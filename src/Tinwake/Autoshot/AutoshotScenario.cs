@@ -11,4 +11,7 @@ public enum AutoshotScenario
 
     /// <summary>A shotgun's spread of sparks on the carved wall of the portico.</summary>
     Shotgun,
+
+    /// <summary>The obstacle nearest the survival start opening, a second into its animation.</summary>
+    Opening,
 }

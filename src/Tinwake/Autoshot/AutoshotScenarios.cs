@@ -4,7 +4,7 @@ namespace Tinwake.Autoshot;
 internal static class AutoshotScenarios
 {
     /// <summary>The names, for messages.</summary>
-    public const string Names = "hip, scope or shotgun";
+    public const string Names = "hip, scope, shotgun or opening";
 
     public static bool TryParse(string name, out AutoshotScenario scenario)
     {
@@ -18,6 +18,9 @@ internal static class AutoshotScenarios
                 return true;
             case "shotgun":
                 scenario = AutoshotScenario.Shotgun;
+                return true;
+            case "opening":
+                scenario = AutoshotScenario.Opening;
                 return true;
             default:
                 scenario = default;

@@ -7,6 +7,7 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
+using Tinwake.Game.Modes;
 using Tinwake.Game.Player;
 using Tinwake.Game.Robots;
 using Tinwake.Game.Weapons;
@@ -63,7 +64,7 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
         {
             return;
         }
-        if (plan.Target != AutoshotTarget.Frieze && stand == null && GameController.current != null)
+        if (plan.Target is AutoshotTarget.SentryBody or AutoshotTarget.SentryHead && stand == null && GameController.current != null)
         {
             stand = TargetStand.Place(world, AutoshotTargets.SentryFoot, AutoshotTargets.SentryYaw);
         }
@@ -91,6 +92,10 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
                 {
                     Next(plan.Aim ? Step.Zoom : plan.Fire ? Step.Fire : Step.After);
                     clipBeforeShot = loadout.ActiveWeaponLink!.Clip;
+                    if (step == Step.After && plan.Target == AutoshotTarget.Obstacle)
+                    {
+                        Open();
+                    }
                 }
                 break;
             case Step.Zoom:
@@ -125,6 +130,32 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
         }
     }
 
+    // Opens the obstacle the view is on, as its tag would, free of charge.
+    private void Open()
+    {
+        var obstacle = NearestObstacle();
+        var record = obstacle == null ? null : GameplayDatabase.GetObstacle(obstacle.sku);
+        if (record != null)
+        {
+            world!.FindObjectOfType<ObstacleController>()?.RemoveObstacle(record);
+        }
+    }
+
+    private Obstacle? NearestObstacle()
+    {
+        var start = world!.FindWithTag(GameController.SurvivalSpawnTag)?.Transform.Position ?? Vector3.Zero;
+        Obstacle? nearest = null;
+        foreach (var obj in world.Objects)
+        {
+            if (obj.IsAlive && obj.GetComponent<Obstacle>() is { opened: false } o
+                && (nearest == null || Vector3.Distance(o.Transform.Position, start) < Vector3.Distance(nearest.Transform.Position, start)))
+            {
+                nearest = o;
+            }
+        }
+        return nearest;
+    }
+
     private void Next(Step next)
     {
         step = next;
@@ -154,6 +185,10 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
         if (plan.Target == AutoshotTarget.Frieze)
         {
             return AutoshotTargets.Frieze;
+        }
+        if (plan.Target == AutoshotTarget.Obstacle)
+        {
+            return NearestObstacle()?.Transform.Position ?? Vector3.Zero;
         }
         var robot = Sentry;
         if (robot == null)
