@@ -29,9 +29,15 @@ public sealed class RaylibBackend : IPlatformBackend
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when none can be opened.</summary>
     public RaylibBackend(RaylibOptions options, Action<string>? log = null)
+        : this(options, log, DisplayProbe.Problem)
+    {
+    }
+
+    /// <summary>Opens the window once <paramref name="displayProblem"/> finds nothing in the way; tests give their own.</summary>
+    internal RaylibBackend(RaylibOptions options, Action<string>? log, Func<string?> displayProblem)
     {
         this.log = log ?? (static line => Console.Error.WriteLine(line));
-        var noDisplay = DisplayProbe.Problem();
+        var noDisplay = displayProblem();
         if (noDisplay != null)
         {
             throw new WindowUnavailableException($"Could not open a window: {noDisplay}. Run with --headless to play without one.");
