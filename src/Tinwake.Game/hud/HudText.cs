@@ -29,6 +29,14 @@ public static class HudText
         return value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A price tag's line, what it sells and the price with its thousands grouped: "Armor — 2,000".</summary>
+    public static string PriceTag(string what, int price) =>
+        what + " — " + price.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>A refused purchase: "Not enough score (1,200 / 2,000)".</summary>
+    public static string NotEnoughScore(int score, int price) =>
+        "Not enough score (" + score.ToString("N0", CultureInfo.InvariantCulture) + " / " + price.ToString("N0", CultureInfo.InvariantCulture) + ")";
+
     /// <summary>A whole number: invariant digits, a minus sign when negative.</summary>
     public static CharBuffer Number(CharBuffer into, int value) => into.Clear().Append(value);
 
@@ -70,6 +78,21 @@ public static class HudText
 
     /// <summary>"Score: 1234".</summary>
     public static CharBuffer Score(CharBuffer into, int score) => into.Clear().Append(scorePrefix).Append(score);
+
+    /// <summary>What a purchase paid, thousands grouped: "–2,000".</summary>
+    public static CharBuffer Paid(CharBuffer into, int price) => Grouped(into.Clear().Append('\u2013'), Math.Max(0, price));
+
+    // Digits in threes with commas between, written into the buffer without making a string.
+    private static CharBuffer Grouped(CharBuffer into, int value)
+    {
+        if (value < 1000)
+        {
+            return into.Append(value);
+        }
+        Grouped(into, value / 1000);
+        var rest = value % 1000;
+        return into.Append(',').Append((char)('0' + (rest / 100))).Append((char)('0' + (rest / 10 % 10))).Append((char)('0' + (rest % 10)));
+    }
 
     /// <summary>Weapon, sight and level: "AK47 Standard Sight Lvl 3".</summary>
     public static CharBuffer WeaponInfo(CharBuffer into, string weapon, string sight, int level) =>

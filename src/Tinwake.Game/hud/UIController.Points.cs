@@ -13,11 +13,15 @@ public sealed partial class UIController
     public int lastPoints;
 
     private int shownScore = int.MinValue;
+    private int shownPurchases;
+    private float paidUntil = -1f;
 
-    /// <summary>The score, popping when it changes.</summary>
+    /// <summary>The score, popping when it changes, and what a purchase paid beside it for a moment.</summary>
     private void PointsAndCash(float dt)
     {
-        var score = ScoreController.instance?.Score ?? 0;
+        var controller = ScoreController.instance;
+        var score = controller?.Score ?? 0;
+        Paid(controller);
         if (points != null)
         {
             var k = dt * scaleSpeed;
@@ -33,6 +37,26 @@ public sealed partial class UIController
         {
             shownScore = score;
             Write(pointsText, HudText.Score(chars, score));
+        }
+    }
+
+    private void Paid(ScoreController? controller)
+    {
+        var purchases = controller?.purchases ?? 0;
+        if (purchases != shownPurchases)
+        {
+            shownPurchases = purchases;
+            if (paidText != null && controller is { lastPaid: > 0 } paying)
+            {
+                Write(paidText, HudText.Paid(chars, paying.lastPaid));
+                Show(paidText.GameObject, true);
+                paidUntil = Time.Time + paidShowTime;
+            }
+        }
+        if (paidUntil >= 0f && Time.Time >= paidUntil)
+        {
+            paidUntil = -1f;
+            Show(paidText?.GameObject, false);
         }
     }
 }

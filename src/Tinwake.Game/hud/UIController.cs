@@ -31,6 +31,12 @@ public sealed partial class UIController : Component
     /// <summary>The score's text, found on <see cref="points"/> at start.</summary>
     public Text? pointsText;
 
+    /// <summary>What the latest purchase paid, beside the score for <see cref="paidShowTime"/> (scene data; optional).</summary>
+    public Text? paidText;
+
+    /// <summary>Seconds <see cref="paidText"/> stays after a purchase (scene data).</summary>
+    public float paidShowTime = 2.5f;
+
     /// <summary>The droid's health, defend mode only (scene data).</summary>
     public Text? defendHealthText;
 

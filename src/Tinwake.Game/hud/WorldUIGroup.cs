@@ -1,15 +1,18 @@
 using System.Numerics;
+using Tinwake.Engine.Audio;
 using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
+using Tinwake.Game.Progression;
 
 namespace Tinwake.Game.Hud;
 
 /// <summary>
 /// A panel placed in the map (an obstacle's clearing price, the armour price, the weapon station): it drops
 /// into place and fades in while the player is near, sinks away and fades out when the player leaves or a
-/// menu opens, and turns to face the player from either side. A discarded panel sinks for good.
+/// menu opens, and turns to face the player from either side. A discarded panel sinks for good. Asked to sell
+/// what the score cannot pay, it says so in its price line for a moment, with a short sound.
 /// </summary>
 public sealed class WorldUIGroup : Component
 {
@@ -21,8 +24,12 @@ public sealed class WorldUIGroup : Component
         weapon = 2,
     }
 
-    private const string armorPricePrefix = "Armor: ";
-    private const string obstaclePricePrefix = "Clear: ";
+    private const string armorWhat = "Armor";
+    private const string obstacleWhat = "Clear";
+
+    private string? priceLine;
+    private float priceFontSize;
+    private float refusedUntil = -1f;
 
     /// <summary>The panel's element and its group, found on the same object when created.</summary>
     public RectTransform? rectT;
@@ -81,6 +88,51 @@ public sealed class WorldUIGroup : Component
     /// </summary>
     public int obstaclePrice;
 
+    /// <summary>Seconds a refusal stays in the price line (scene data).</summary>
+    public float refusedShowTime = 2.5f;
+
+    /// <summary>Font size of the price line while it shows a refusal, which is longer than a price (scene data).</summary>
+    public float refusedFontSize = 17f;
+
+    /// <summary>Plays <see cref="refusedClip"/> (scene data).</summary>
+    public AudioSource? source;
+
+    /// <summary>The sound of a refused purchase (scene data).</summary>
+    public AudioClip? refusedClip;
+
+    /// <summary>What the panel sells for: the armour price, the obstacle's clearing price, or 0 for a weapon panel.</summary>
+    public int Price => uiType switch
+    {
+        UIType.armor => List.armorPrice,
+        UIType.obstacle => obstaclePrice,
+        _ => 0,
+    };
+
+    /// <summary>True while the price line shows a refusal.</summary>
+    public bool Refusing => refusedUntil >= 0f;
+
+    /// <summary>
+    /// When the match score cannot pay <see cref="Price"/>, shows "Not enough score (have / price)" in the price
+    /// line for <see cref="refusedShowTime"/> with the refusal sound and answers true; otherwise changes nothing.
+    /// </summary>
+    public bool RefuseIfShort()
+    {
+        var price = Price;
+        var score = ScoreController.instance?.Score ?? 0;
+        if (uiType == UIType.weapon || score >= price)
+        {
+            return false;
+        }
+        if (priceText != null)
+        {
+            priceText.Value = HudText.NotEnoughScore(score, price);
+            priceText.FontSize = refusedFontSize;
+        }
+        refusedUntil = Time.Time + refusedShowTime;
+        source?.PlayOneShot(refusedClip);
+        return true;
+    }
+
     protected override void Awake()
     {
         rectT = GetComponent<RectTransform>();
@@ -95,18 +147,32 @@ public sealed class WorldUIGroup : Component
             switch (uiType)
             {
                 case UIType.armor:
-                    priceText.Value = armorPricePrefix + HudText.Number(List.armorPrice);
+                    priceLine = HudText.PriceTag(armorWhat, List.armorPrice);
                     break;
                 case UIType.obstacle:
-                    priceText.Value = obstaclePricePrefix + HudText.Number(obstaclePrice);
+                    priceLine = HudText.PriceTag(obstacleWhat, obstaclePrice);
                     break;
             }
+            if (priceLine != null)
+            {
+                priceText.Value = priceLine;
+            }
         }
+        priceFontSize = priceText?.FontSize ?? 0f;
     }
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
+        if (Refusing && Time.Time >= refusedUntil)
+        {
+            refusedUntil = -1f;
+            if (priceText != null)
+            {
+                priceText.Value = priceLine ?? string.Empty;
+                priceText.FontSize = priceFontSize;
+            }
+        }
         if (!discarded && !hidden && Time.Time >= nextUpdate)
         {
             nextUpdate = Time.Time + updateTime;

@@ -82,6 +82,12 @@ public sealed class ScoreController : Component
         set => score = Add(score, value);
     }
 
+    /// <summary>What the latest purchase paid, match score; 0 before the first.</summary>
+    public int lastPaid { get; private set; }
+
+    /// <summary>Purchases made in this match, so a display can tell a new one from the last.</summary>
+    public int purchases { get; private set; }
+
     /// <summary>Experience earned in this match. Writing adds.</summary>
     public int Xp
     {
@@ -260,6 +266,8 @@ public sealed class ScoreController : Component
             return false;
         }
         score = Difference(score, price);
+        lastPaid = price;
+        purchases++;
         return true;
     }
 

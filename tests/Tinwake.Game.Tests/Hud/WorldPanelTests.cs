@@ -17,8 +17,8 @@ public sealed class WorldPanelTests : HudTest
     private void StandAt(Vector3 position) => PlayerObject.Position = position;
 
     [Theory]
-    [InlineData(WorldUIGroup.UIType.armor, "armor", "Armor: 2000")]
-    [InlineData(WorldUIGroup.UIType.obstacle, "map_mexico_obstacle_01", "Clear: 1000")]
+    [InlineData(WorldUIGroup.UIType.armor, "armor", "Armor — 2,000")]
+    [InlineData(WorldUIGroup.UIType.obstacle, "map_mexico_obstacle_01", "Clear — 1,000")]
     [InlineData(WorldUIGroup.UIType.weapon, "weapons", "")]
     [InlineData(WorldUIGroup.UIType.armor, "", "")]
     public void A_tag_shows_the_price_of_what_it_stands_for(WorldUIGroup.UIType type, string sku, string text)

@@ -185,7 +185,7 @@ public class MapSceneTests : MatchTest
             var tags = Tags(obstacle.sku);
             Assert.True(tags.Count >= 2, $"{obstacle.sku} should have a tag on each side");
             Assert.All(tags, t => Assert.False(t.discarded));
-            Assert.All(tags, t => Assert.Equal("Clear: " + obstacle.price.ToString(CultureInfo.InvariantCulture), t.priceText!.Value));
+            Assert.All(tags, t => Assert.Equal("Clear — " + obstacle.price.ToString("N0", CultureInfo.InvariantCulture), t.priceText!.Value));
             var tag = tags[0];
             StandBefore(tag);
             Host.RunFor(1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinwake.Engine.Audio;
 using Tinwake.Engine.Input;
 using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Physics;
@@ -106,6 +107,52 @@ public class MexicoMapTests : MatchTest
 
         Assert.True(Global.armor > 0);
         Assert.Equal(5, ScoreController.instance.Score);
+    }
+
+    [Theory]
+    [InlineData(1200, "Not enough score (1,200 / 2,000)")]
+    [InlineData(-40, "Not enough score (-40 / 2,000)")]
+    [InlineData(List.armorPrice + 5, null)]
+    public void E_at_the_armour_tag_refuses_aloud_what_the_score_cannot_pay_and_shows_what_a_purchase_paid(int score, string? refusal)
+    {
+        Play();
+        RunTo(11.2);
+        var station = World.FindWithTag(MapStations.ArmorTag)!.Transform;
+        var tag = World.Objects.Select(o => o.GetComponent<WorldUIGroup>()).Single(g => g?.uiType == WorldUIGroup.UIType.armor)!;
+        var hud = World.FindObjectOfType<UIController>()!;
+        StandAndLook(station.Position + (station.Forward * 1.5f), tag.originalPos);
+        Host.RunFor(1f);
+        Assert.Equal("Armor — 2,000", tag.priceText!.Value);
+        ScoreController.instance!.Score = score - ScoreController.instance.Score;
+        var audio = (NullAudioOutput)AudioSystem.For(World).Output;
+        audio.ClearLog();
+
+        pressE = true;
+        Host.Step();
+        pressE = false;
+        Host.Step();
+
+        if (refusal != null)
+        {
+            Assert.Equal(refusal, tag.priceText.Value);
+            Assert.Equal(1, audio.CountOf("purchase_refused"));
+            Assert.Equal(score, ScoreController.instance.Score);
+            Assert.Equal(0, Global.armor);
+            Assert.False(hud.paidText!.GameObject.ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal("Armor — 2,000", tag.priceText.Value);
+            Assert.Equal(0, audio.CountOf("purchase_refused"));
+            Assert.Equal(5, ScoreController.instance.Score);
+            Assert.True(hud.paidText!.GameObject.ActiveSelf);
+            Assert.Equal("\u20132,000", hud.paidText.Value);
+        }
+
+        // Both go after their moment: the tag reads its price again, the paid amount leaves the score.
+        Host.RunFor(Math.Max(tag.refusedShowTime, hud.paidShowTime) + 0.2f);
+        Assert.Equal("Armor — 2,000", tag.priceText.Value);
+        Assert.False(hud.paidText.GameObject.ActiveSelf);
     }
 
     [Fact]

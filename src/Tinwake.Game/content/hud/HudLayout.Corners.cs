@@ -51,6 +51,11 @@ internal static partial class HudLayout
         badge.Pivot = new Vector2(0.5f);
         hud.points = badge;
         hud.pointsText = CentredLabel(badge, "points_text", "", ScoreFont, true, TextColor, Vector2.Zero, ScoreSize);
+        // What a purchase paid, just left of the badge, right-aligned against it.
+        hud.paidText = Label(root, "paid_text", "", PaidFont, TextAnchor.MiddleRight, true, Accent, Vector2.Zero, PaidSize);
+        hud.paidText.RectTransform.Place(Vector2.One, new Vector2(-Margin - ScoreSize.X - PaidGap, -Margin), PaidSize);
+        hud.paidShowTime = PaidShowTime;
+        hud.paidText.GameObject.SetActive(false);
     }
 
     private static GameObject Readout(RectTransform panel, string name, string caption, Sprite icon, Color color, Color? tint, out Text? number, out RectTransform? bar)

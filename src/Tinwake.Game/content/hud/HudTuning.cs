@@ -50,6 +50,10 @@ internal static class HudTuning
     // Score (top right).
     public static readonly Vector2 ScoreSize = new(212f, 46f);
     public const float ScoreFont = 24f;              // digits
+    public static readonly Vector2 PaidSize = new(140f, 46f); // what a purchase paid, left of the score
+    public const float PaidFont = 22f;               // digits
+    public const float PaidGap = 10f;                // between it and the score
+    public const float PaidShowTime = 2.5f;          // seconds it stays
 
     // Centre: crosshair, markers, reload ring, warning, feed.
     public const float CrosshairGap = 7f;            // from the centre to each tick

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinwake.Engine.Audio;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
@@ -19,6 +20,10 @@ public static class PriceTagPanel
     private static readonly Vector2 size = new(290f, 132f);
     private const float metresPerUnit = 0.006f;
     private const float surfaceDensity = 3f;
+
+    // A refusal stays in the price line this long, seconds, at this size, interface units (it is longer than a price).
+    private const float refusedSeconds = 2.5f;
+    private const float refusedFont = 19f;
 
     /// <summary>
     /// Builds a tag at <paramref name="position"/> turned by <paramref name="yaw"/> degrees (read along its
@@ -63,6 +68,12 @@ public static class PriceTagPanel
         group.sku = sku;
         group.priceText = priceText;
         group.obstaclePrice = price;
+        group.refusedShowTime = refusedSeconds;
+        group.refusedFontSize = refusedFont;
+        var source = obj.AddComponent<AudioSource>();
+        source.SpatialBlend = 0f;
+        group.source = source;
+        group.refusedClip = PurchaseSounds.Refused;
         obj.AddComponent<WorldUIGroupOverlay>();
         if (type == WorldUIGroup.UIType.obstacle)
         {

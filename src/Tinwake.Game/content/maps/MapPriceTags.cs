@@ -10,7 +10,7 @@ namespace Tinwake.Game.Content.Maps;
 /// <summary>
 /// A map's price tags: each obstacle's (one on each side, since a tag behind a wall could not be read), each
 /// pressing <see cref="SceneRequests.RequestOpen"/> with its obstacle's SKU, and the armour station's, pressing
-/// <see cref="SceneRequests.RequestArmor"/>. A tag's yaw is the way a reader in front of it looks.
+/// <see cref="SceneRequests.RequestArmor"/>; a tag the score cannot pay refuses instead. A tag's yaw is the way a reader in front of it looks.
 /// </summary>
 internal static class MapPriceTags
 {
@@ -28,7 +28,13 @@ internal static class MapPriceTags
             var button = PriceTagPanel.ButtonOf(tag);
             if (button != null)
             {
-                button.Click += () => SceneRequests.current?.RequestOpen(sku);
+                button.Click += () =>
+                {
+                    if (!tag.RefuseIfShort())
+                    {
+                        SceneRequests.current?.RequestOpen(sku);
+                    }
+                };
             }
         }
 
@@ -38,7 +44,13 @@ internal static class MapPriceTags
         var armorButton = PriceTagPanel.ButtonOf(armor);
         if (armorButton != null)
         {
-            armorButton.Click += () => SceneRequests.current?.RequestArmor();
+            armorButton.Click += () =>
+            {
+                if (!armor.RefuseIfShort())
+                {
+                    SceneRequests.current?.RequestArmor();
+                }
+            };
         }
     }
 }
