@@ -44,6 +44,8 @@ internal static class CommandLine
           --press STEPS         presses played into the window, one every 25 frames, for screenshots of
                                 the menus: keys (Enter, Down, Escape), pad.South, pad.Start, pad.DpadDown,
                                 click=X:Y (a window pixel) or wait, separated by commas
+          --armory PAGE         open the armory on PAGE once the scene has started: pistol, smg,
+                                rifle, shotgun or sniper
           --busy                the busy fight the benchmark match-busy measures, with --map: endless
                                 from round 10, every room open, the pilot unhurt (implies --autoplay)
 
@@ -129,6 +131,13 @@ internal static class CommandLine
                     {
                         error = SettingsPage.IsPage(page) ? null : $"--settings wants one of {SettingsPage.Names}, not \"{page}\".";
                         options = options with { SettingsPage = page };
+                    }
+                    break;
+                case "--armory":
+                    if (TakeValue(args, ref i, name, inlineValue, out var armoryPage, out error))
+                    {
+                        error = ArmoryPage.IsPage(armoryPage) ? null : $"--armory wants one of {ArmoryPage.Names}, not \"{armoryPage}\".";
+                        options = options with { ArmoryPage = armoryPage };
                     }
                     break;
                 case "--screenshot":

@@ -62,6 +62,9 @@ public sealed record LaunchOptions
     /// <summary>The settings page to open once the scene has started (development); null for none.</summary>
     public string? SettingsPage { get; init; }
 
+    /// <summary>The armory page to open once the scene has started (development); null for none.</summary>
+    public string? ArmoryPage { get; init; }
+
     /// <summary>A scripted moment of a match to photograph (development); null for none.</summary>
     public AutoshotScenario? Autoshot { get; init; }
 

@@ -57,6 +57,10 @@ internal static class WindowRun
         {
             backend.AfterPoll = presses.Apply;
         }
+        if (options.ArmoryPage != null)
+        {
+            host.World.AddSystem(new ArmoryPage(options.ArmoryPage));
+        }
         RaylibEffects.Install(backend, host.World);
         var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)

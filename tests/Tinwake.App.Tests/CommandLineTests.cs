@@ -9,6 +9,7 @@ public class CommandLineTests
         { ["--size", "1920x1080"], new LaunchOptions { Width = 1920, Height = 1080, SizeGiven = true } },
         { ["--size=800X600"], new LaunchOptions { Width = 800, Height = 600, SizeGiven = true } },
         { ["--settings", "devices"], new LaunchOptions { SettingsPage = "devices" } },
+        { ["--armory", "rifle"], new LaunchOptions { ArmoryPage = "rifle" } },
         { ["--headless"], new LaunchOptions { Mode = LaunchMode.Headless, Frames = 600 } },
         { ["--headless", "--frames", "42"], new LaunchOptions { Mode = LaunchMode.Headless, Frames = 42 } },
         { ["--frames=7", "--headless", "--scene", "Arena"], new LaunchOptions { Mode = LaunchMode.Headless, Frames = 7, Scene = "Arena" } },
@@ -42,6 +43,8 @@ public class CommandLineTests
     [InlineData("--size 10x10", "--size wants WIDTHxHEIGHT")]
     [InlineData("--settings sound", "--settings wants one of")]
     [InlineData("--settings 3", "--settings wants one of")]
+    [InlineData("--armory knife", "--armory wants one of")]
+    [InlineData("--armory 2", "--armory wants one of")]
     [InlineData("--size 99999x720", "--size wants WIDTHxHEIGHT")]
     [InlineData("--size -1280x720", "--size wants WIDTHxHEIGHT")]
     [InlineData("--size x720", "--size wants WIDTHxHEIGHT")]
