@@ -59,6 +59,7 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             throw new WindowUnavailableException("Could not open a window: no display, or no OpenGL 3.3 driver. Run with --headless to play without one.");
         }
+        Renderer = GraphicsRenderer.Read();
         // Escape belongs to the game (menus, pause); only the close button and RequestQuit end the loop.
         Rl.SetExitKey(KeyboardKey.Null);
         window = new RaylibWindow(options);
@@ -87,10 +88,17 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>The window with its Raylib-specific details.</summary>
     public RaylibWindow RaylibWindow => window;
 
+    /// <summary>The OpenGL driver's name for its renderer (empty when it could not be read).</summary>
+    public string Renderer { get; }
+
+    /// <summary>True when the renderer is a software one (see <see cref="GraphicsRenderer.IsSoftware"/>).</summary>
+    public bool SoftwareRenderer => GraphicsRenderer.IsSoftware(Renderer);
+
     /// <summary>True when the sound device opened.</summary>
     public bool AudioReady => audio.IsReady;
 
-    /// <summary>Draws the sun's shadows from the next frame on (see <see cref="RaylibOptions.Shadows"/>).</summary>
+    /// <summary>Draws the sun's shadows from the next frame on (see <see cref="RaylibOptions.Shadows"/>), whatever the
+    /// world's <see cref="Tinwake.Engine.Rendering.RenderQuality.Shadows"/> says (either turns them on).</summary>
     public bool Shadows
     {
         get => scene.ShadowsEnabled;
@@ -109,13 +117,6 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         get => scene.Culling;
         set => scene.Culling = value;
-    }
-
-    /// <summary>Skips objects that would cover less than this share of the view's height (0: none).</summary>
-    public float MinScreenShare
-    {
-        get => scene.MinScreenShare;
-        set => scene.MinScreenShare = value;
     }
 
     /// <summary>Meshes with a copy on the GPU (copies of meshes no longer in use are freed every few seconds).</summary>
@@ -151,6 +152,8 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Attach(GameWorld world)
     {
         world.Device = new DesktopDevice(ReadClock);
+        world.Rendering.GraphicsRenderer = Renderer;
+        world.Rendering.SoftwareRenderer = SoftwareRenderer;
         world.Log("Window: " + window.Width + "x" + window.Height + (window.MultisampledAtStart ? ", 4x MSAA" : string.Empty) + (audio.IsReady ? ", audio on" : ", audio off"));
     }
 
@@ -176,9 +179,13 @@ public sealed class RaylibBackend : IPlatformBackend
         context.BeginFrame(world);
         Rl.BeginDrawing();
 
+        var quality = world.Rendering.Quality;
+        scene.QualityShadows = quality.Shadows;
+        scene.MinScreenShare = quality.MinScreenShare;
         var cameras = world.Rendering.Cameras;
-        var scaled = window.RenderScale < 0.999f && cameras.Count > 0;
-        var (viewWidth, viewHeight) = scaled ? ScaledView.SizeFor(width, height, window.RenderScale) : (width, height);
+        var renderScale = Math.Min(window.RenderScale, Math.Clamp(quality.MaxRenderScale, 0.25f, 1f));
+        var scaled = renderScale < 0.999f && cameras.Count > 0;
+        var (viewWidth, viewHeight) = scaled ? ScaledView.SizeFor(width, height, renderScale) : (width, height);
         if (scaled)
         {
             scaledView.Begin(viewWidth, viewHeight);

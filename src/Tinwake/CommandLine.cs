@@ -25,6 +25,8 @@ internal static class CommandLine
           --debug-draw          start with the debug view on: collider outlines, the navigation grid,
                                 agents' paths (F3 toggles it)
           --shadows on|off      draw the sun's shadows (default off: see bench/README.md for their cost)
+          --quality LEVEL       graphics quality: auto (picks for the machine), low, medium or high;
+                                kept as the Graphics Quality setting
           --cloud-url URL       the cloud-save server's address (several: comma-separated), kept for
                                 later runs; off forgets it (TINWAKE_CLOUD_URL, when set, goes first)
           --verify-png FILE     check that FILE is a PNG that is not blank; exit 0 if so, 1 if not
@@ -178,6 +180,19 @@ internal static class CommandLine
                     {
                         error = shadows is "on" or "off" ? null : $"--shadows wants on or off, not \"{shadows}\".";
                         options = options with { Shadows = shadows == "on" };
+                    }
+                    break;
+                case "--quality":
+                    if (TakeValue(args, ref i, name, inlineValue, out var quality, out error))
+                    {
+                        if (QualityOption.TryParse(quality, out var level))
+                        {
+                            options = options with { Quality = level };
+                        }
+                        else
+                        {
+                            error = $"--quality wants auto, low, medium or high, not \"{quality}\".";
+                        }
                     }
                     break;
                 case "--cloud-url":

@@ -17,10 +17,14 @@ internal static class WindowRun
             errors.WriteLine("Tinwake: " + missing);
             return Launcher.BadCommandLine;
         }
+        // The stored graphics quality decides whether the window is multisampled, so the store opens first.
+        RunStorage.UseStore(errors);
+        var multisampled = QualityOption.OpensMultisampled(options.Quality);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(new RaylibOptions { Width = options.Width, Height = options.Height, Shadows = options.Shadows }, errors.WriteLine);
+            var window = new RaylibOptions { Width = options.Width, Height = options.Height, Shadows = options.Shadows, AntiAliasingSamples = multisampled ? 4 : 0 };
+            backend = new RaylibBackend(window, errors.WriteLine);
         }
         catch (WindowUnavailableException e)
         {
@@ -31,7 +35,8 @@ internal static class WindowRun
         var sparse = options.MomentsFolder != null ? new SparseRendering(backend) : null;
         using var host = new GameHost(sparse ?? (IPlatformBackend)backend);
         host.World.Log = errors.WriteLine;
-        using var storage = RunStorage.Open(host, errors);
+        using var storage = RunStorage.Attach(host, errors);
+        QualityOption.Start(backend.Renderer, backend.SoftwareRenderer, host.World.Rendering.Quality);
         if (options.CloudUrl != null)
         {
             Game.Core.Prefs.SetString(Game.Platform.CloudAddresses.SettingKey, options.CloudUrl == "off" ? string.Empty : options.CloudUrl);

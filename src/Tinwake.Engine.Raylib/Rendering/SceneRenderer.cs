@@ -38,6 +38,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the sun's shadows (a depth map rendered from the light each frame).</summary>
     public bool ShadowsEnabled { get; set; }
 
+    /// <summary>The world's quality asks for the sun's shadows (either this or <see cref="ShadowsEnabled"/> turns them on).</summary>
+    public bool QualityShadows { get; set; }
+
     /// <summary>Merges moving opaque renderers that share a texture into one draw (off: each draws alone).</summary>
     public bool MergeMoving { get; set; } = true;
 
@@ -153,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool RenderShadows(GameWorld world, Camera first, RenderContext context)
     {
         var sun = world.Rendering.Sun;
-        if (!ShadowsEnabled || shadowsFailed || sun == null || !sun.IsActiveAndEnabled || sun.Intensity <= 0f)
+        if (!(ShadowsEnabled || QualityShadows) || shadowsFailed || sun == null || !sun.IsActiveAndEnabled || sun.Intensity <= 0f)
         {
             return false;
         }

@@ -45,6 +45,15 @@ public sealed class RenderRegistry
     /// <summary>Diagnostic lines and wire boxes for this frame: systems add while it is enabled, the backend draws and clears it.</summary>
     public DebugDraw Debug { get; } = new();
 
+    /// <summary>What the renderer may spend on a frame (shadows, small objects, 3D resolution).</summary>
+    public RenderQuality Quality { get; } = new();
+
+    /// <summary>The graphics driver's own name for the renderer (empty until a window opens, and without one).</summary>
+    public string GraphicsRenderer { get; set; } = string.Empty;
+
+    /// <summary>True when the renderer draws on the CPU (a software OpenGL driver): pixels are dear there.</summary>
+    public bool SoftwareRenderer { get; set; }
+
     /// <summary>Draw calls of the last frame, as the backend counted them.</summary>
     public int LastDrawCalls { get; set; }
 

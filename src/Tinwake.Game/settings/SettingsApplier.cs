@@ -1,12 +1,13 @@
 using Tinwake.Engine.Audio;
 using Tinwake.Engine.Scenes;
+using Tinwake.Game.Content.Settings;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Settings;
 
 /// <summary>
 /// Makes the engine-wide settings take effect while enabled: render resolution and anti-aliasing of the
-/// 3D view, the frame-rate cap and the master volume. On the desktop the resolution setting scales the
+/// 3D view, the frame-rate cap, the master volume and the graphics quality. On the desktop the resolution setting scales the
 /// off-screen 3D view; the desktop's own resolution is never changed.
 /// </summary>
 public sealed class SettingsApplier : Component
@@ -44,6 +45,10 @@ public sealed class SettingsApplier : Component
         {
             SetFramerate(v);
         }
+        else if (sku == SettingsDatabase.graphics_quality.sku)
+        {
+            SetQuality(v);
+        }
     }
 
     /// <summary>Renders the 3D view at <paramref name="v"/> percent of the window. The native size is stored
@@ -69,6 +74,14 @@ public sealed class SettingsApplier : Component
                 return;
             }
         }
+    }
+
+    /// <summary>What the renderer may spend for the quality value <paramref name="v"/> (Auto picks by the renderer the
+    /// window found); multisampling follows when the window next opens.</summary>
+    public void SetQuality(float v)
+    {
+        var rendering = World.Rendering;
+        QualityLevels.Apply(QualityLevels.Resolve(QualityLevels.FromValue(v), rendering.SoftwareRenderer), rendering.Quality);
     }
 
     /// <summary>Master volume in percent to decibels: 100 gives 0 dB, 50 gives −40 dB, 0 gives −80 dB.</summary>

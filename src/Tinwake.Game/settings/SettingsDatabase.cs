@@ -97,6 +97,7 @@ public static partial class SettingsDatabase
                 "The opaqueness of the player control buttons.",
                 0f, 100f, null, Setting.Type.slider, 100f, "%");
             AddDesktopSettings(offOn);
+            AddQualitySetting();
 
             // Default layout: local coordinates in the controls layer, centred on the 1280x720 reference screen.
             _ = new ButtonSetting(buttons, "setting_button_fire", new Vector2(330f, -60f), 150f);
