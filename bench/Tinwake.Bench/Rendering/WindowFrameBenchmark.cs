@@ -35,7 +35,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
         ("unbatched", false, false),
     ];
 
-    public string Name => "window";
+    public string Name => "window-scenes";
 
     public void Run(TextWriter output)
     {
