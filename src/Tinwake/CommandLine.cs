@@ -50,6 +50,8 @@ internal static class CommandLine
                                 rifle, shotgun or sniper
           --busy                the busy fight the benchmark match-busy measures, with --map: endless
                                 from round 10, every room open, the pilot unhurt (implies --autoplay)
+          --startup-report      print how long the title took to show after the process started and
+                                a match to show after Play, then exit
 
         Exit codes: 0 done, 1 failed, 2 bad command line.
         """;
@@ -171,6 +173,10 @@ internal static class CommandLine
                         options = options with { Press = press };
                     }
                     break;
+                case "--startup-report":
+                    error = inlineValue != null ? "--startup-report takes no value." : null;
+                    options = options with { StartupReport = true };
+                    break;
                 case "--debug-draw":
                     error = inlineValue != null ? "--debug-draw takes no value." : null;
                     options = options with { DebugDraw = true };
@@ -262,6 +268,10 @@ internal static class CommandLine
             if (options.DebugDraw)
             {
                 return (null, "--debug-draw draws in the window; it cannot be combined with --headless.");
+            }
+            if (options.StartupReport)
+            {
+                return (null, "--startup-report times the window's first frames; it cannot be combined with --headless.");
             }
             return (options with { Mode = LaunchMode.Headless, Frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames }, null);
         }

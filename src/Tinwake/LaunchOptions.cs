@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>Draws the sun's shadows in the window.</summary>
     public bool Shadows { get; init; }
 
+    /// <summary>Prints how long the title's first frame and a match's first frame after Play took, then exits.</summary>
+    public bool StartupReport { get; init; }
+
     /// <summary>The graphics quality to keep and play at; null keeps the stored one.</summary>
     public Game.Content.Settings.QualityLevel? Quality { get; init; }
 

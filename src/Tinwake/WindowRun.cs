@@ -73,6 +73,10 @@ internal static class WindowRun
             errors.WriteLine("Tinwake: " + problem);
             return Launcher.BadCommandLine;
         }
+        if (options.StartupReport)
+        {
+            return StartupReport.Run(host, output);
+        }
         if (options.MomentsFolder != null)
         {
             return RunMoments(host, backend, sparse!, options, output, errors);

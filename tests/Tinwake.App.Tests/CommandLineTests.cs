@@ -17,6 +17,7 @@ public class CommandLineTests
         { ["--screenshot", "a.PNG", "--frames", "5", "--size", "640x360"], new LaunchOptions { ScreenshotPath = "a.PNG", Frames = 5, Width = 640, Height = 360, SizeGiven = true } },
         { ["--frames", "100"], new LaunchOptions { Frames = 100 } },
         { ["--debug-draw"], new LaunchOptions { DebugDraw = true } },
+        { ["--startup-report"], new LaunchOptions { StartupReport = true } },
         { ["--screenshot", "d.png", "--debug-draw", "--scene", "Arena"], new LaunchOptions { ScreenshotPath = "d.png", Frames = 30, DebugDraw = true, Scene = "Arena" } },
         { ["--verify-png", "x.png"], new LaunchOptions { Mode = LaunchMode.VerifyPng, VerifyPngPath = "x.png" } },
         { ["--cloud-url", "http://127.0.0.1:5080"], new LaunchOptions { CloudUrl = "http://127.0.0.1:5080" } },
@@ -61,6 +62,8 @@ public class CommandLineTests
     [InlineData("--press Enter,Jump", "--press: \"Jump\" is not a key")]
     [InlineData("--press click=10", "--press: \"click=10\" is not a key")]
     [InlineData("--press pad.Nothing", "is not a key, pad.BUTTON")]
+    [InlineData("--startup-report --headless", "--startup-report times the window's first frames; it cannot be combined with --headless")]
+    [InlineData("--startup-report=yes", "--startup-report takes no value")]
     [InlineData("--cloud-url ftp://a.example", "--cloud-url wants http or https")]
     [InlineData("--cloud-url http://ok.example,nonsense", "--cloud-url wants http or https")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
