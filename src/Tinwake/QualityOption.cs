@@ -1,14 +1,16 @@
+using System.Globalization;
 using Tinwake.Engine.Raylib.Windowing;
 using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Storage;
 using Tinwake.Game.Content.Settings;
-using Tinwake.Game.Core;
 
 namespace Tinwake;
 
 /// <summary>
-/// The graphics quality at start-up: <c>--quality</c> is kept as the setting, the window opens multisampled or
-/// not for the stored level, and Auto, which must choose before a window can say what renders it, goes by the
-/// renderer the last window found (software when none has been seen: the cheap guess).
+/// The graphics quality at start-up, read from the store before any game world exists: <c>--quality</c> is kept
+/// as the setting, the window opens multisampled or not for the stored level, and Auto, which must choose before
+/// a window can say what renders it, goes by the renderer the last window found (software when none has been
+/// seen: the cheap guess).
 /// </summary>
 internal static class QualityOption
 {
@@ -38,27 +40,28 @@ internal static class QualityOption
         }
     }
 
-    /// <summary>Keeps a level given on the command line, then says whether the window should be multisampled.</summary>
-    public static bool OpensMultisampled(QualityLevel? given)
+    /// <summary>Keeps a level given on the command line in <paramref name="store"/>, then says whether the window should be multisampled.</summary>
+    public static bool OpensMultisampled(KeyValueStore store, QualityLevel? given)
     {
         if (given is { } chosen)
         {
-            Prefs.SetFloat(QualityLevels.SettingKey, (float)chosen);
+            // As the settings keep their values: a number.
+            store.Set(QualityLevels.SettingKey, ((int)chosen).ToString(CultureInfo.InvariantCulture));
         }
-        var last = Prefs.GetString(RendererKey);
-        return QualityLevels.Multisampled(QualityLevels.Resolve(Stored(), last.Length == 0 || GraphicsRenderer.IsSoftware(last)));
+        var last = store.Get(RendererKey) ?? string.Empty;
+        return QualityLevels.Multisampled(QualityLevels.Resolve(Stored(store), last.Length == 0 || GraphicsRenderer.IsSoftware(last)));
     }
 
     /// <summary>Remembers the renderer the window found and sets what the renderer may spend from the first frame on.</summary>
-    public static void Start(string renderer, bool software, RenderQuality quality)
+    public static void Start(KeyValueStore store, string renderer, bool software, RenderQuality quality)
     {
         if (renderer.Length > 0)
         {
-            Prefs.SetString(RendererKey, renderer);
+            store.Set(RendererKey, renderer);
         }
-        QualityLevels.Apply(QualityLevels.Resolve(Stored(), software), quality);
+        QualityLevels.Apply(QualityLevels.Resolve(Stored(store), software), quality);
     }
 
-    private static QualityLevel Stored() =>
-        Prefs.HasString(QualityLevels.SettingKey) ? QualityLevels.FromValue(Prefs.GetFloat(QualityLevels.SettingKey)) : QualityLevel.Auto;
+    private static QualityLevel Stored(KeyValueStore store) =>
+        float.TryParse(store.Get(QualityLevels.SettingKey), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? QualityLevels.FromValue(value) : QualityLevel.Auto;
 }

@@ -24,22 +24,17 @@ internal sealed class RunStorage : IEngineSystem, IDisposable
     }
 
     /// <summary>Opens the store in <paramref name="folder"/> (the user's data folder when null) for the run <paramref name="host"/> plays.</summary>
-    public static RunStorage Open(GameHost host, TextWriter errors, string? folder = null)
-    {
-        UseStore(errors, folder);
-        return Attach(host, errors);
-    }
+    public static RunStorage Open(GameHost host, TextWriter errors, string? folder = null) => Attach(host, errors, OpenStore(errors, folder));
 
-    /// <summary>Opens the store alone, for what must be read before a window opens; <see cref="Attach"/> follows.</summary>
-    public static void UseStore(TextWriter errors, string? folder = null)
+    /// <summary>Opens the store alone, for what must be read before a window (and so a game world) exists; <see cref="Attach"/> follows.</summary>
+    public static KeyValueStore OpenStore(TextWriter errors, string? folder = null) =>
+        new(folder, log: line => errors.WriteLine("Tinwake: " + line));
+
+    /// <summary>Gives <paramref name="store"/> to the world of the run <paramref name="host"/> plays.</summary>
+    public static RunStorage Attach(GameHost host, TextWriter errors, KeyValueStore store)
     {
-        Prefs.Use(new KeyValueStore(folder, log: line => errors.WriteLine("Tinwake: " + line)));
+        Prefs.Use(store);
         Game.Progression.StoredProgressCheck.Apply(line => errors.WriteLine("Tinwake: " + line));
-    }
-
-    /// <summary>Ties the store opened by <see cref="UseStore"/> to the run <paramref name="host"/> plays.</summary>
-    public static RunStorage Attach(GameHost host, TextWriter errors)
-    {
         var storage = new RunStorage(host, errors);
         host.World.AddSystem(storage);
         return storage;

@@ -18,8 +18,8 @@ internal static class WindowRun
             return Launcher.BadCommandLine;
         }
         // The stored graphics quality decides whether the window is multisampled, so the store opens first.
-        RunStorage.UseStore(errors);
-        var multisampled = QualityOption.OpensMultisampled(options.Quality);
+        var store = RunStorage.OpenStore(errors);
+        var multisampled = QualityOption.OpensMultisampled(store, options.Quality);
         RaylibBackend backend;
         try
         {
@@ -35,8 +35,8 @@ internal static class WindowRun
         var sparse = options.MomentsFolder != null ? new SparseRendering(backend) : null;
         using var host = new GameHost(sparse ?? (IPlatformBackend)backend);
         host.World.Log = errors.WriteLine;
-        using var storage = RunStorage.Attach(host, errors);
-        QualityOption.Start(backend.Renderer, backend.SoftwareRenderer, host.World.Rendering.Quality);
+        using var storage = RunStorage.Attach(host, errors, store);
+        QualityOption.Start(store, backend.Renderer, backend.SoftwareRenderer, host.World.Rendering.Quality);
         if (options.CloudUrl != null)
         {
             Game.Core.Prefs.SetString(Game.Platform.CloudAddresses.SettingKey, options.CloudUrl == "off" ? string.Empty : options.CloudUrl);

@@ -1,7 +1,7 @@
+using System.Globalization;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Storage;
 using Tinwake.Game.Content.Settings;
-using Tinwake.Game.Core;
 
 namespace Tinwake.App.Tests;
 
@@ -46,22 +46,21 @@ public class QualityOptionTests
         var folder = Directory.CreateTempSubdirectory("tinwake-quality-");
         try
         {
-            Prefs.Use(new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9));
+            var store = new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9);
             if (stored != null)
             {
-                Prefs.SetFloat(QualityLevels.SettingKey, (float)stored);
+                store.Set(QualityLevels.SettingKey, ((int)stored).ToString(CultureInfo.InvariantCulture));
             }
-            Prefs.SetString(QualityOption.RendererKey, lastRenderer);
+            store.Set(QualityOption.RendererKey, lastRenderer);
 
-            Assert.Equal(multisampled, QualityOption.OpensMultisampled(given));
+            Assert.Equal(multisampled, QualityOption.OpensMultisampled(store, given));
             if (given != null)
             {
-                Assert.Equal((float)given, Prefs.GetFloat(QualityLevels.SettingKey));
+                Assert.Equal(((int)given).ToString(CultureInfo.InvariantCulture), store.Get(QualityLevels.SettingKey));
             }
         }
         finally
         {
-            Prefs.Use(new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9));
             folder.Delete(recursive: true);
         }
     }
@@ -72,19 +71,18 @@ public class QualityOptionTests
         var folder = Directory.CreateTempSubdirectory("tinwake-quality-");
         try
         {
-            Prefs.Use(new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9));
+            var store = new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9);
             var quality = new RenderQuality { Shadows = true };
 
-            QualityOption.Start("llvmpipe (LLVM 15.0.6, 256 bits)", software: true, quality);
+            QualityOption.Start(store, "llvmpipe (LLVM 15.0.6, 256 bits)", software: true, quality);
 
-            Assert.Equal("llvmpipe (LLVM 15.0.6, 256 bits)", Prefs.GetString(QualityOption.RendererKey));
+            Assert.Equal("llvmpipe (LLVM 15.0.6, 256 bits)", store.Get(QualityOption.RendererKey));
             Assert.False(quality.Shadows);
             Assert.Equal(QualityLevels.MediumMinScreenShare, quality.MinScreenShare);
-            Assert.False(QualityOption.OpensMultisampled(null));
+            Assert.False(QualityOption.OpensMultisampled(store, null));
         }
         finally
         {
-            Prefs.Use(new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9));
             folder.Delete(recursive: true);
         }
     }

@@ -49,9 +49,9 @@ internal sealed class RobotSweepBenchmark : IBenchmark
 
     private static (double Median, double P99, double Bytes, double Out) Measure(string folder, int count)
     {
+        using var host = new HeadlessHost(seed: 10);
         Prefs.Use(new KeyValueStore(folder, flushIntervalSeconds: 1e9));
         Global.mode = Global.GameMode.endless;
-        using var host = new HeadlessHost(seed: 10);
         TinwakeGame.Register(host.World);
         AutoplayInstaller.Install(host.World, pilot: true, log: null);
         BusyMatch.Install(host.World);

@@ -9,7 +9,6 @@ using Tinwake.Engine.Raylib.Windowing;
 using Tinwake.Engine.Storage;
 using Tinwake.Game;
 using Tinwake.Game.Autoplay;
-using Tinwake.Game.Content;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Content.Settings;
 using Tinwake.Game.Core;
@@ -111,14 +110,14 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             return;
         }
         var folder = Directory.CreateTempSubdirectory("tinwake-bench-");
-        Prefs.Use(new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9));
-        Prefs.SetString(List.startingWeaponKey, Inventory.WeaponSkuPrefix + "p90");
         try
         {
             var setups = msaa ? multisampledSetups : plainSetups;
             var field = 0;
             var phase = Phase.Title;
             using var host = new GameHost(backend, seed: 10);
+            Prefs.Use(new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9));
+            Prefs.SetString(List.startingWeaponKey, Inventory.WeaponSkuPrefix + "p90");
             host.World.Log = static _ => { };
             RaylibEffects.Install(backend, host.World);
             TinwakeGame.Register(host.World);
