@@ -39,7 +39,7 @@ public sealed record LaunchOptions
     public bool StartupReport { get; init; }
 
     /// <summary>The graphics quality to keep and play at; null keeps the stored one.</summary>
-    public Game.Content.Settings.QualityLevel? Quality { get; init; }
+    public Game.Settings.QualityLevel? Quality { get; init; }
 
     /// <summary>The PNG that <see cref="LaunchMode.VerifyPng"/> checks.</summary>
     public string? VerifyPngPath { get; init; }

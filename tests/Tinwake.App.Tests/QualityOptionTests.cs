@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Storage;
-using Tinwake.Game.Content.Settings;
+using Tinwake.Game.Settings;
 
 namespace Tinwake.App.Tests;
 

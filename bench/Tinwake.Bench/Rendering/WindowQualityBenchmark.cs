@@ -10,9 +10,9 @@ using Tinwake.Engine.Storage;
 using Tinwake.Game;
 using Tinwake.Game.Autoplay;
 using Tinwake.Game.Content.Maps.Mexico;
-using Tinwake.Game.Content.Settings;
 using Tinwake.Game.Core;
 using Tinwake.Game.Robots;
+using Tinwake.Game.Settings;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Bench.Rendering;

@@ -1,6 +1,5 @@
 using Tinwake.Engine.Audio;
 using Tinwake.Engine.Scenes;
-using Tinwake.Game.Content.Settings;
 using Tinwake.Game.Core;
 
 namespace Tinwake.Game.Settings;

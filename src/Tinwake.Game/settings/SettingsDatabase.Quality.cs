@@ -12,8 +12,8 @@ public static partial class SettingsDatabase
         public Setting graphics_quality = null!;
 
         private void AddQualitySetting() =>
-            graphics_quality = new Setting(settings, Content.Settings.QualityLevels.SettingKey, "Graphics Quality", Categories.video,
+            graphics_quality = new Setting(settings, QualityLevels.SettingKey, "Graphics Quality", Categories.video,
                 "Auto picks for your machine. Low and Medium leave out anti-aliasing, shadows and far small details and Low draws the world at a lower resolution: for computers without a graphics card. High adds anti-aliasing and shadows. Anti-aliasing changes when the game next starts.",
-                0f, Content.Settings.QualityLevels.Names.Length - 1, Content.Settings.QualityLevels.Names, Setting.Type.flipthrough, (float)Content.Settings.QualityLevel.Auto, string.Empty);
+                0f, QualityLevels.Names.Length - 1, QualityLevels.Names, Setting.Type.flipthrough, (float)QualityLevel.Auto, string.Empty);
     }
 }

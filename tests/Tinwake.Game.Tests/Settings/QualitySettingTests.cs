@@ -1,4 +1,3 @@
-using Tinwake.Game.Content.Settings;
 using Tinwake.Game.Core;
 using Tinwake.Game.Settings;
 

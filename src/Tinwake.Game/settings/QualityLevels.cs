@@ -1,6 +1,6 @@
 using Tinwake.Engine.Rendering;
 
-namespace Tinwake.Game.Content.Settings;
+namespace Tinwake.Game.Settings;
 
 /// <summary>
 /// What each graphics quality spends, and what Auto picks. Chosen from frame rates measured in software GL

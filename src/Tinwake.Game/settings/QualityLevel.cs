@@ -1,4 +1,4 @@
-namespace Tinwake.Game.Content.Settings;
+namespace Tinwake.Game.Settings;
 
 /// <summary>The values of the graphics quality setting, in the order the setting steps through them.</summary>
 public enum QualityLevel
