@@ -46,4 +46,18 @@ public static class Envelopes
             samples[samples.Length - 1 - i] *= i / (float)n;
         }
     }
+
+    /// <summary>
+    /// Rises linearly over the first <paramref name="rise"/> of the sound, holds, and fades over the last
+    /// <paramref name="fall"/> (both fractions of its length).
+    /// </summary>
+    public static void Swell(Span<float> samples, float rise, float fall)
+    {
+        var n = samples.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)n;
+            samples[i] *= t < rise ? t / rise : t > 1f - fall ? (1f - t) / fall : 1f;
+        }
+    }
 }

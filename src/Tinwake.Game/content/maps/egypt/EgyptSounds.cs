@@ -121,7 +121,7 @@ internal static class EgyptSounds
         var rumble = new SynthBuffer(rate, seconds);
         Noise.Add(rumble.Samples, NoiseColor.Brown, random);
         Biquad.Apply(rumble.Samples, FilterType.LowPass, rate, 130f * pitch, 0.9f);
-        Swell(rumble.Samples, 0.2f, 0.45f);
+        Envelopes.Swell(rumble.Samples, 0.2f, 0.45f);
         sound.Mix(rumble, weight);
         var scrape = new SynthBuffer(rate, seconds);
         Noise.Add(scrape.Samples, NoiseColor.Pink, random);
@@ -131,7 +131,7 @@ internal static class EgyptSounds
             var t = i / (float)rate;
             scrape.Samples[i] *= 0.6f + (0.4f * MathF.Sin(t * MathF.Tau * 5.1f * pitch));
         }
-        Swell(scrape.Samples, 0.25f, 0.5f);
+        Envelopes.Swell(scrape.Samples, 0.25f, 0.5f);
         sound.Mix(scrape, 0.5f);
         sound.Mix(Thud(random, 80f * pitch, 0.4f), 0.9f * weight, seconds - 0.2f);
         Echo.Reverb(sound.Samples, rate, 0.75f, 0.3f);
@@ -147,7 +147,7 @@ internal static class EgyptSounds
         var groan = new SynthBuffer(rate, 1.8f);
         Oscillator.Add(groan.Samples, rate, new Tone(Waveform.Saw, 120f, 80f, 1.8f, 0.6f) with { VibratoHz = 17f, VibratoDepth = 0.06f });
         Biquad.Apply(groan.Samples, FilterType.BandPass, rate, 600f, 2.2f);
-        Swell(groan.Samples, 0.2f, 0.4f);
+        Envelopes.Swell(groan.Samples, 0.2f, 0.4f);
         sound.Mix(groan, 0.5f, 0.45f);
         sound.Mix(Clang(random, 110f, 1.2f), 0.9f, 2.2f);
         sound.Mix(Clang(random, 98f, 1.2f), 0.8f, 2.4f);
@@ -169,7 +169,7 @@ internal static class EgyptSounds
         var tilt = new SynthBuffer(rate, 1.2f);
         Noise.Add(tilt.Samples, NoiseColor.Brown, random);
         Biquad.Apply(tilt.Samples, FilterType.LowPass, rate, 200f, 0.9f);
-        Swell(tilt.Samples, 0.6f, 0.2f);
+        Envelopes.Swell(tilt.Samples, 0.6f, 0.2f);
         sound.Mix(tilt, 0.6f, 0.8f);
         sound.Mix(Thud(random, 60f, 0.8f), 1f, 2f);
         sound.Mix(Hiss(random, 1.6f), 0.4f, 2.1f);
@@ -256,18 +256,7 @@ internal static class EgyptSounds
         var hiss = new SynthBuffer(rate, seconds);
         Noise.Add(hiss.Samples, NoiseColor.Pink, random);
         Biquad.Apply(hiss.Samples, FilterType.BandPass, rate, 3200f, 0.8f);
-        Swell(hiss.Samples, 0.1f, 0.6f);
+        Envelopes.Swell(hiss.Samples, 0.1f, 0.6f);
         return hiss;
-    }
-
-    // Rises over the first part of the sound, holds, and fades over the last.
-    private static void Swell(Span<float> samples, float rise, float fall)
-    {
-        var n = samples.Length;
-        for (var i = 0; i < n; i++)
-        {
-            var t = i / (float)n;
-            samples[i] *= t < rise ? t / rise : t > 1f - fall ? (1f - t) / fall : 1f;
-        }
     }
 }

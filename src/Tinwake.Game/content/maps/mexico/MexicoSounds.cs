@@ -69,7 +69,7 @@ internal static class MexicoSounds
         var rumble = new SynthBuffer(rate, seconds);
         Noise.Add(rumble.Samples, NoiseColor.Brown, random);
         Biquad.Apply(rumble.Samples, FilterType.LowPass, rate, 140f * pitch, 0.9f);
-        Swell(rumble.Samples, 0.25f, 0.5f);
+        Envelopes.Swell(rumble.Samples, 0.25f, 0.5f);
         sound.Mix(rumble, 1f);
 
         var scrape = new SynthBuffer(rate, seconds);
@@ -81,7 +81,7 @@ internal static class MexicoSounds
             var t = i / (float)rate;
             scrape.Samples[i] *= 0.55f + (0.45f * MathF.Sin(t * MathF.Tau * 7.3f * pitch) * MathF.Sin(t * MathF.Tau * 2.1f));
         }
-        Swell(scrape.Samples, 0.3f, 0.6f);
+        Envelopes.Swell(scrape.Samples, 0.3f, 0.6f);
         sound.Mix(scrape, 0.45f);
 
         var knock = new SynthBuffer(rate, 0.6f);
@@ -103,7 +103,7 @@ internal static class MexicoSounds
         var slide = new SynthBuffer(rate, seconds);
         Noise.Add(slide.Samples, NoiseColor.Brown, random);
         Biquad.Apply(slide.Samples, FilterType.LowPass, rate, 220f, 0.8f);
-        Swell(slide.Samples, 0.1f, 0.7f);
+        Envelopes.Swell(slide.Samples, 0.1f, 0.7f);
         sound.Mix(slide, 0.8f);
         for (var k = 0; k < 16; k++)
         {
@@ -129,7 +129,7 @@ internal static class MexicoSounds
         var creak = new SynthBuffer(rate, 1.2f);
         Oscillator.Add(creak.Samples, rate, new Tone(Waveform.Saw, 210f, 150f, 1.2f, 0.6f) with { VibratoHz = 23f, VibratoDepth = 0.05f });
         Biquad.Apply(creak.Samples, FilterType.BandPass, rate, 900f, 2.5f);
-        Swell(creak.Samples, 0.2f, 0.4f);
+        Envelopes.Swell(creak.Samples, 0.2f, 0.4f);
         sound.Mix(creak, 0.5f, 0.7f);
         sound.Mix(Knock(random, 100f, 0.3f), 0.9f, 1.85f);
         Echo.Reverb(sound.Samples, rate, 0.5f, 0.2f);
@@ -173,17 +173,5 @@ internal static class MexicoSounds
         sound.Mix(drum, 0.8f);
         Echo.Reverb(sound.Samples, rate, 0.8f, 0.3f);
         return sound.Normalize(0.7f).TrimTail().ToClip(name);
-    }
-
-    // Rises over the first part of the sound, holds, and fades over the last.
-    private static void Swell(Span<float> samples, float rise, float fall)
-    {
-        var n = samples.Length;
-        for (var i = 0; i < n; i++)
-        {
-            var t = i / (float)n;
-            var gain = t < rise ? t / rise : t > 1f - fall ? (1f - t) / fall : 1f;
-            samples[i] *= gain;
-        }
     }
 }
