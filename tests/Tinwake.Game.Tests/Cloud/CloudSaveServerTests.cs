@@ -8,19 +8,8 @@ using Tinwake.Game.Weapons;
 namespace Tinwake.Game.Tests.Cloud;
 
 /// <summary>The cloud save against the real server on loopback, on a temporary SQLite file.</summary>
-public sealed class CloudSaveServerTests : CloudTest
+public sealed class CloudSaveServerTests : ServerCloudTest
 {
-    private const string password = "correct-horse-42";
-    private LocalServer server = null!;
-
-    public override async Task InitializeAsync() => server = await LocalServer.StartAsync();
-
-    public override async Task DisposeAsync()
-    {
-        await base.DisposeAsync();
-        await server.DisposeAsync();
-    }
-
     [Fact]
     public async Task First_start_creates_the_device_account_uploads_the_local_values_and_stores_the_version()
     {

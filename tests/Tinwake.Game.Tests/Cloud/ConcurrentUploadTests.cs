@@ -4,19 +4,8 @@ using Tinwake.Game.Platform;
 namespace Tinwake.Game.Tests.Cloud;
 
 /// <summary>Two devices uploading to one account at the same moment, against the real server.</summary>
-public sealed class ConcurrentUploadTests : CloudTest
+public sealed class ConcurrentUploadTests : ServerCloudTest
 {
-    private const string password = "correct-horse-42";
-    private LocalServer server = null!;
-
-    public override async Task InitializeAsync() => server = await LocalServer.StartAsync();
-
-    public override async Task DisposeAsync()
-    {
-        await base.DisposeAsync();
-        await server.DisposeAsync();
-    }
-
     [Fact]
     public async Task Uploads_from_two_devices_at_once_end_with_both_contributions()
     {
