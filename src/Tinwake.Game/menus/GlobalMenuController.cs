@@ -4,6 +4,7 @@ using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
+using Tinwake.Game.Player;
 using Tinwake.Game.Progression;
 
 namespace Tinwake.Game.Menus;
@@ -13,7 +14,7 @@ namespace Tinwake.Game.Menus;
 /// and pauses the match while it is open. Escape or the gamepad's Start toggle it too, unless a screen took the
 /// key to go back. Quit banks the match played so far and returns to the menu.
 /// </summary>
-public sealed class GlobalMenuController : Component
+public sealed class GlobalMenuController : Component, IPauseMenu
 {
     private readonly Action<Scene> sceneLoaded;
     private float menuButtonVel;
@@ -25,7 +26,12 @@ public sealed class GlobalMenuController : Component
     public static GlobalMenuController? instance
     {
         get => Published<GlobalMenuController>.Value;
-        private set => Published<GlobalMenuController>.Value = value;
+        private set
+        {
+            Published<GlobalMenuController>.Value = value;
+            // The player's controls open and toggle it as the match's pause.
+            IPauseMenu.current = value;
+        }
     }
 
     /// <summary>Dims the screen behind the overlay (scene data).</summary>
@@ -101,6 +107,8 @@ public sealed class GlobalMenuController : Component
             ToggleGlobalMenu();
         }
     }
+
+    void IPauseMenu.Toggle() => ToggleGlobalMenu();
 
     /// <summary>Closes the overlay and opens the settings screen.</summary>
     public void OpenSettings()

@@ -1,6 +1,7 @@
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
+using Tinwake.Game.Settings;
 
 namespace Tinwake.Game.Menus;
 
@@ -98,6 +99,11 @@ public sealed class GlobalUIController : Component
         menu = Find(menuUITag, "menu");
         game = Find(gameUITag, "game");
         settings = Find(settingsUITag, "settings");
+        // The settings screen shows and hides itself where no one does it for it; here this controller does.
+        if (settings?.canvasGroup.GameObject.GetComponent<SettingsUIController>() is { } screen)
+        {
+            screen.rootGroupManaged = true;
+        }
     }
 
     /// <summary>The interface group of the first object carrying <paramref name="tag"/> (one is added when it has none), or null.</summary>

@@ -6,6 +6,7 @@ using Tinwake.Engine.Scenes;
 using Tinwake.Engine.Timing;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
+using Tinwake.Game.Player;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Menus;
@@ -14,7 +15,7 @@ namespace Tinwake.Game.Menus;
 /// Short notices, one at a time, from a queue: each pops in, plays a fill wipe across its panel and pops out
 /// 4.9 s later on the engine clock (so they run on while a match is paused). A text already queued or showing
 /// is not queued again. Every screen that tells the player something posts here with <see cref="AddMessage"/>;
-/// the controller also announces items bought with credits.
+/// the controller also announces items bought with credits and gamepads plugged in or out.
 /// </summary>
 public sealed class MessageController : Component
 {
@@ -24,11 +25,18 @@ public sealed class MessageController : Component
     /// <summary>Shown when an upgrade level has been bought.</summary>
     public const string upgradeApplied = "Weapon upgrade applied!";
 
+    /// <summary>Shown when a gamepad is plugged in mid-match.</summary>
+    public const string gamepadConnected = "Gamepad connected";
+
+    /// <summary>Shown when a gamepad is unplugged mid-match.</summary>
+    public const string gamepadDisconnected = "Gamepad disconnected";
+
     private readonly Queue<string> messages = new(8);
     private readonly Queue<Texture?> icons = new(8);
     private readonly Dictionary<Texture, Sprite> iconSprites = [];
     private readonly Action<string> bought;
     private readonly Action<string> failed;
+    private readonly Action<int, bool> gamepadChanged;
     private Coroutine? sequence;
     private float fillRefVel;
     private float scaleRefVel;
@@ -38,6 +46,7 @@ public sealed class MessageController : Component
     {
         bought = HandleSuccessfulPurchase;
         failed = HandleFailedPurchase;
+        gamepadChanged = HandleGamepadChanged;
     }
 
     /// <summary>The notice controller of the active scene.</summary>
@@ -130,6 +139,9 @@ public sealed class MessageController : Component
         }
     }
 
+    /// <summary>Says a gamepad came or went mid-match, so a player whose pad stopped answering knows why.</summary>
+    public void HandleGamepadChanged(int pad, bool connected) => AddMessage(connected ? gamepadConnected : gamepadDisconnected);
+
     /// <summary>A failed purchase is told by the screen that tried it; nothing shows here.</summary>
     public void HandleFailedPurchase(string error)
     {
@@ -147,12 +159,14 @@ public sealed class MessageController : Component
     {
         CreditsWallet.itemBought += bought;
         CreditsWallet.buyFailed += failed;
+        DesktopInput.gamepadChanged += gamepadChanged;
     }
 
     protected override void OnDisable()
     {
         CreditsWallet.itemBought -= bought;
         CreditsWallet.buyFailed -= failed;
+        DesktopInput.gamepadChanged -= gamepadChanged;
     }
 
     protected override void OnDestroy()

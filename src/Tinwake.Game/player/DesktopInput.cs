@@ -316,7 +316,6 @@ public sealed class DesktopInput : Component
             if (padsSeen)
             {
                 Heard?.gamepadChanged?.Invoke(i, connected);
-                Menus.MessageController.current?.AddMessage(connected ? "Gamepad connected" : "Gamepad disconnected");
             }
             if (!connected && i == activePad)
             {
@@ -378,20 +377,20 @@ public sealed class DesktopInput : Component
     private void TogglePause(InputState input, Gamepad? pad, InputBindings bindings, bool mouse, bool wheel)
     {
         var focused = World.Window.IsFocused;
-        var globalMenu = Menus.GlobalMenuController.instance;
+        var pauseMenu = IPauseMenu.current;
         if (wasFocused && !focused && InputController.Steering())
         {
             // Leaving the window mid-fight must not leave the player standing in it.
             OpenPause();
         }
         wasFocused = focused;
-        if (globalMenu != null)
+        if (pauseMenu != null)
         {
-            // The global menu owns Escape and Start (its overlay is the pause); a pause bound elsewhere opens it too.
+            // The pause menu owns Escape and Start (its overlay is the pause); a pause bound elsewhere opens it too.
             if (!Global.settingsOpen && !Global.armoryOpen
                 && Pressed(bindings, InputAction.Pause, input, pad, mouse, wheel) && !input.WasPressed(Key.Escape) && !(pad?.WasPressed(GamepadButton.Start) ?? false))
             {
-                globalMenu.ToggleGlobalMenu();
+                pauseMenu.Toggle();
             }
             return;
         }
@@ -415,12 +414,12 @@ public sealed class DesktopInput : Component
         }
     }
 
-    // The global menu is the pause where there is one; else the match pauses under the controls' pause screen.
+    // The scene's pause menu is the pause where there is one; else the match pauses under the controls' pause screen.
     private void OpenPause()
     {
-        if (Menus.GlobalMenuController.instance is { } globalMenu)
+        if (IPauseMenu.current is { } pauseMenu)
         {
-            globalMenu.Open();
+            pauseMenu.Open();
         }
         else
         {
@@ -503,9 +502,7 @@ public sealed class DesktopInput : Component
 
     private static Subscribers Shared => WorldLocal<Subscribers>.Value;
 
-
     // A raise reads without making the subscribers: none were ever made if nobody subscribed.
-
     private static Subscribers? Heard => WorldLocal<Subscribers>.Existing;
 
     /// <summary>One world's subscribers.</summary>

@@ -44,8 +44,8 @@ public sealed class PauseOverlay : Component
             return;
         }
         // Only this pause: the armory and the settings screen draw their own screens over the match.
-        // Where the global menu is there, its overlay shows the pause instead.
-        var shown = Global.gamePaused && !Global.armoryOpen && !Global.settingsOpen && Menus.GlobalMenuController.instance == null;
+        // Where the scene has a pause menu, its overlay shows the pause instead.
+        var shown = Global.gamePaused && !Global.armoryOpen && !Global.settingsOpen && IPauseMenu.current == null;
         group.Alpha = shown ? 1f : 0f;
         group.BlocksRaycasts = shown;
         group.Interactable = shown;

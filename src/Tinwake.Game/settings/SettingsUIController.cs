@@ -55,6 +55,10 @@ public sealed partial class SettingsUIController : Component
     /// <summary>The whole screen, shown while the settings are open (scene data).</summary>
     public CanvasGroup? rootGroup;
 
+    /// <summary>Set by whatever shows and hides the scene's top-level interface groups: the root group is then
+    /// theirs, and this screen leaves it alone.</summary>
+    public bool rootGroupManaged;
+
     public CanvasGroup? mainGroup;
 
     public CanvasGroup? buttonGroup;
@@ -333,7 +337,7 @@ public sealed partial class SettingsUIController : Component
     {
         var open = Global.settingsOpen;
         // Where the scene's interface groups are managed, they show and hide the screen; elsewhere it does so itself.
-        if (rootGroup != null && Menus.GlobalUIController.instance == null)
+        if (rootGroup != null && !rootGroupManaged)
         {
             rootGroup.Alpha = open ? 1f : 0f;
             rootGroup.Interactable = open;

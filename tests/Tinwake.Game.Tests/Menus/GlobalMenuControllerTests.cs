@@ -109,4 +109,24 @@ public sealed class GlobalMenuControllerTests : MenuTest
         Assert.True(Global.gamePaused);
         Assert.Equal(MexicoScene.Name, World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void Unplugging_the_pad_in_use_mid_fight_opens_the_global_menu_and_says_why()
+    {
+        OwnStartingWeapon();
+        Play();
+        Host.RunFor(11f);
+        Press(GamepadButton.South);
+        var messages = MessageController.current!;
+        Assert.Contains(MessageController.gamepadConnected, messages.queuedMessages);
+        Assert.False(GlobalMenuController.instance!.menuOpen);
+
+        Devices = input => input.GetGamepad(0).Connected = false;
+        Host.Step();
+        Devices = null;
+
+        Assert.True(GlobalMenuController.instance.menuOpen);
+        Assert.True(Global.gamePaused);
+        Assert.Contains(MessageController.gamepadDisconnected, messages.queuedMessages);
+    }
 }
