@@ -58,11 +58,13 @@ public sealed partial class UIController
         _ => null,
     };
 
-    /// <summary>The crosshair fades out while aiming through the sight and back in after.</summary>
+    /// <summary>The crosshair fades out while aiming through the sight and back in after; it is not drawn at all
+    /// while the player has no control (the overview before the match, and after it ends).</summary>
     private void FadeCrosshair(float dt)
     {
         if (crosshair != null)
         {
+            Show(crosshair.GameObject, Global.playerActive);
             crosshair.Alpha = MathX.Lerp(crosshair.Alpha, Global.aiming ? 0f : 1f, dt * crosshairFadeSpeed);
         }
     }

@@ -30,17 +30,28 @@ public sealed partial class UIController
     private WeaponInstance? shownWeapon;
     private string? shownSightName;
     private int shownLevel;
+    private bool ammoBlank;
 
     /// <summary>Clip and reserve, the clip bar, the low-ammunition colour and the weapon's name, sight and level.</summary>
     private void WeaponStats(float dt)
     {
         var clip = Global.clip;
         var reserve = Global.ammo;
-        if (clip != shownClip || reserve != shownReserve)
+        // Before the player takes control (the overview) there is nothing in hand to count: no "0/0".
+        var blank = !Global.playerActive && Global.activeWeapon == null;
+        if (blank != ammoBlank || (!blank && (clip != shownClip || reserve != shownReserve)))
         {
+            ammoBlank = blank;
             shownClip = clip;
             shownReserve = reserve;
-            Write(ammoText, HudText.Pair(chars, clip, reserve));
+            if (blank)
+            {
+                Write(ammoText, string.Empty);
+            }
+            else
+            {
+                Write(ammoText, HudText.Pair(chars, clip, reserve));
+            }
         }
 
         var weapon = Global.activeWeapon;
