@@ -35,6 +35,7 @@ public sealed partial class UIController
     /// <summary>Clip and reserve, the clip bar, the low-ammunition colour and the weapon's name, sight and level.</summary>
     private void WeaponStats(float dt)
     {
+        SwitchHint();
         var clip = Global.clip;
         var reserve = Global.ammo;
         // Before the player takes control (the overview) there is nothing in hand to count: no "0/0".

@@ -76,6 +76,9 @@ public sealed class WeaponController : Component
     /// <summary>A switch is running: firing, reloading and melee are refused meanwhile.</summary>
     public bool Switching => weaponBusy;
 
+    /// <summary>Times the switch control ran its sequence with only one weapon carried; the display then says there is no other.</summary>
+    public int loneSwitches { get; private set; }
+
     /// <summary>Equips the starting weapon stored by the armory; the 1911 (stored as the new choice) when none or an unknown one is stored.</summary>
     public void AddStartingWeapon()
     {
@@ -256,6 +259,10 @@ public sealed class WeaponController : Component
             Inputs.Switch = false;
             if (!weaponBusy)
             {
+                if (ownedWeapons.Count == 1)
+                {
+                    loneSwitches++;
+                }
                 SwitchWeapon(null);
             }
         }

@@ -41,6 +41,14 @@ internal static partial class HudLayout
         hud.weaponInfoText = Label(panel, "weapon_info", "", WeaponInfo, TextAnchor.MiddleLeft, false, Muted, new Vector2(contentLeft, captionBottom), new Vector2(width, 20f));
         hud.ammoText = Label(panel, "ammo", "", AmmoNumber, TextAnchor.MiddleLeft, true, TextColor, new Vector2(contentLeft, numberBottom), new Vector2(width, AmmoNumber));
         hud.ammoBar = Bar(panel, "ammo_bar", Accent, new Vector2(contentLeft, barBottom), new Vector2(width, BarHeight));
+
+        // Just above the panel, when the switch control is used with nothing else to switch to.
+        var hint = Element(root, "switch_hint", new Vector2(1f, 0f), new Vector2(-Margin, Margin + WeaponSize.Y + SwitchHintGap), SwitchHintSize);
+        AddPanelFace(hint, PanelColor);
+        CentredLabel(hint, "switch_hint_text", "No other weapon", SwitchHintFont, true, TextColor, Vector2.Zero, SwitchHintSize);
+        hud.switchHint = hint.GameObject;
+        hud.switchHintShowTime = SwitchHintShowTime;
+        hint.GameObject.SetActive(false);
     }
 
     /// <summary>The match score in the upper right, popping as it changes.</summary>

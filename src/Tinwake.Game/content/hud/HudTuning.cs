@@ -40,6 +40,10 @@ internal static class HudTuning
     public static readonly Vector2 WeaponSize = new(336f, 84f);
     public const float AmmoNumber = 36f;             // digits
     public const float WeaponInfo = 14f;             // name line
+    public static readonly Vector2 SwitchHintSize = new(200f, 34f); // "No other weapon", above the panel
+    public const float SwitchHintFont = 17f;         // its text
+    public const float SwitchHintGap = 8f;           // between it and the panel
+    public const float SwitchHintShowTime = 1.5f;    // seconds it stays
 
     // Round or defence clock (top centre), droid read-out under it.
     public static readonly Vector2 RoundSize = new(248f, 56f);
