@@ -8,5 +8,5 @@ internal static class WindowShortcuts
     /// <summary>F11, or Alt+Enter, pressed this frame.</summary>
     public static bool FullscreenToggled(InputState input) =>
         input.WasPressed(Key.F11)
-        || (input.WasPressed(Key.Enter) && (input.IsDown(Key.LeftAlt) || input.IsDown(Key.RightAlt)));
+        || WindowChords.AltEnter(input);
 }

@@ -224,7 +224,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
             // The Enter (or Escape) that gave the field the keyboard is not also the one that ends the edit.
             return;
         }
-        if (input.WasPressed(Key.Enter))
+        if (WindowChords.PlainEnter(input))
         {
             Submit?.Invoke(text);
             UiSystem.Of(World).EventSystem.SetSelected(null);

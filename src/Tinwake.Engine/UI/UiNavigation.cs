@@ -179,7 +179,7 @@ public sealed class UiNavigation
             repeatAt = now + RepeatInterval;
         }
 
-        var submit = (keyboard && (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space))) || (pad?.WasPressed(GamepadButton.South) ?? false);
+        var submit = (keyboard && (WindowChords.PlainEnter(input) || input.WasPressed(Key.Space))) || (pad?.WasPressed(GamepadButton.South) ?? false);
         if (submit && Focused != null && Focused.IsInteractable())
         {
             FocusVisible = true;

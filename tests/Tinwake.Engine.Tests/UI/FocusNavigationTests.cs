@@ -230,4 +230,23 @@ public class FocusNavigationTests
         }
         return n;
     }
+
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    public void Alt_enter_is_the_window_s_fullscreen_chord_and_presses_nothing(Key alt)
+    {
+        var (scene, _, buttons, clicks) = Grid();
+        using var _scene = scene;
+
+        scene.Key(alt, true);
+        scene.Tap(Key.Enter);
+        scene.Key(alt, false);
+        Assert.Empty(clicks);
+        Assert.Same(buttons["a"], scene.Ui.Navigation.Focused);
+
+        // Enter on its own still presses the focused button.
+        scene.Tap(Key.Enter);
+        Assert.Equal(["a"], clicks);
+    }
 }
