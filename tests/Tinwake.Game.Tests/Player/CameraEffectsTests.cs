@@ -16,9 +16,9 @@ public class CameraEffectsTests : PlayerTest
 
     public static TheoryData<string, float, float> Kicks => new()
     {
-        { "shot", PlayerTuning.KickShotMin, PlayerTuning.KickShotMax },
-        { "blow", PlayerTuning.KickHurtMin, PlayerTuning.KickHurtMax },
-        { "melee", PlayerTuning.KickMeleeMin, PlayerTuning.KickMeleeMax },
+        { "shot", PlayerTuning.RecoilAmountMin, PlayerTuning.RecoilAmountMax },
+        { "blow", PlayerTuning.RecoilHurtMin, PlayerTuning.RecoilHurtMax },
+        { "melee", PlayerTuning.RecoilMeleeMin, PlayerTuning.RecoilMeleeMax },
     };
 
     [Theory]
@@ -120,8 +120,8 @@ public class CameraEffectsTests : PlayerTest
         View.StartCoroutine(View.GloryKillCameraEffect());
         Host.RunFor(0.45f);
 
-        Assert.InRange(MainCamera.FieldOfView, 60f * PlayerTuning.GloryZoomMain, (60f * PlayerTuning.GloryZoomMain) + 1f);
-        Assert.InRange(weapon.FieldOfView, PlayerTuning.WeaponFieldOfView * PlayerTuning.GloryZoomWeapon, (PlayerTuning.WeaponFieldOfView * PlayerTuning.GloryZoomWeapon) + 1f);
+        Assert.InRange(MainCamera.FieldOfView, 60f * PlayerTuning.GloryKillZoomPercentagePlayerCam, (60f * PlayerTuning.GloryKillZoomPercentagePlayerCam) + 1f);
+        Assert.InRange(weapon.FieldOfView, PlayerTuning.WeaponFieldOfView * PlayerTuning.GloryKillZoomPercentageWeaponCam, (PlayerTuning.WeaponFieldOfView * PlayerTuning.GloryKillZoomPercentageWeaponCam) + 1f);
         Host.RunFor(0.1f);
         Assert.True(View.targetRotation.X < 0f, "The blow kicks the view.");
         Host.RunFor(1f);
@@ -192,7 +192,7 @@ public class CameraEffectsTests : PlayerTest
         for (var i = 0; i < 20; i++)
         {
             Events.EventFire(gun);
-            Assert.InRange(-View.targetRotation.X, factor * PlayerTuning.KickShotMin, factor * PlayerTuning.KickShotMax);
+            Assert.InRange(-View.targetRotation.X, factor * PlayerTuning.RecoilAmountMin, factor * PlayerTuning.RecoilAmountMax);
         }
     }
 

@@ -31,7 +31,7 @@ public class ComfortTests : PlayerTest
             side = MathF.Max(side, MathF.Abs(Head.LocalPosition.X));
         }
 
-        Assert.Equal(2f * Content.Player.PlayerTuning.HeadbobY * fraction, high - low, 3);
+        Assert.Equal(2f * Content.Player.PlayerTuning.HeadbobAmountY * fraction, high - low, 3);
         if (fraction == 0f)
         {
             Assert.Equal(0f, side, 5);

@@ -105,7 +105,7 @@ public class HealthTests : PlayerTest
         Events.PlayerHealthChange(-100);
 
         Host.RunFor(1f);
-        Assert.Equal(100f - (200f * PlayerTuning.ReviveDrain), Global.damageDoneForRevive, 0);
+        Assert.Equal(100f - (200f * PlayerTuning.LowerDamageMultiplier), Global.damageDoneForRevive, 0);
         Assert.False(Global.dead);
 
         Assert.True(Host.RunUntil(() => Global.dead, 10f));
@@ -148,7 +148,7 @@ public class HealthTests : PlayerTest
         Step(30);
 
         var drained = (needed / 2f) - Global.damageDoneForRevive;
-        Assert.Equal(0.5f * pace * needed * PlayerTuning.ReviveDrain, drained, 0);
+        Assert.Equal(0.5f * pace * needed * PlayerTuning.LowerDamageMultiplier, drained, 0);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public class HealthTests : PlayerTest
         Events.PlayerHealthChange(10);
         Assert.Equal(60, Global.health);
 
-        Host.RunFor(PlayerTuning.InvincibleAfterRevive + 0.1f);
+        Host.RunFor(PlayerTuning.InvincibleTime + 0.1f);
         Events.PlayerHealthChange(-30);
         Assert.Equal(30, Global.health);
     }
@@ -264,7 +264,7 @@ public class HealthTests : PlayerTest
         Events.PlayerHealthChange(-40);
         Assert.Equal(100, Global.health);
 
-        Host.RunFor(PlayerTuning.PowerKillImmunity + 0.1f);
+        Host.RunFor(PlayerTuning.PowerKillInvincibilityTime + 0.1f);
         Events.PlayerHealthChange(-40);
         Assert.Equal(60, Global.health);
     }

@@ -44,8 +44,8 @@ public class ViewMotionTests : PlayerTest
             side = MathF.Max(side, MathF.Abs(Head.LocalPosition.X));
         }
 
-        Assert.Equal(2f * PlayerTuning.HeadbobY, high - low, 3);
-        Assert.Equal(PlayerTuning.HeadbobX, side, 2);
+        Assert.Equal(2f * PlayerTuning.HeadbobAmountY, high - low, 3);
+        Assert.Equal(PlayerTuning.HeadbobAmountX, side, 2);
         // Two seconds at 5.5 m/s is 17.6 of phase: the first step at 2, then one every 3.5.
         Assert.InRange(Footsteps, 4, 5);
     }
@@ -84,8 +84,8 @@ public class ViewMotionTests : PlayerTest
     }
 
     [Theory]
-    [InlineData(false, PlayerTuning.TiltHipfire)]
-    [InlineData(true, PlayerTuning.TiltAiming)]
+    [InlineData(false, PlayerTuning.RotationZAmountHipfire)]
+    [InlineData(true, PlayerTuning.RotationZAmountAiming)]
     public void Strafing_right_tilts_the_weapon_to_the_left_by_the_amount_in_use(bool aiming, float amount)
     {
         StartMatch(controls: false);
@@ -106,7 +106,7 @@ public class ViewMotionTests : PlayerTest
         Inputs.MouseX = 50f;
         Host.RunFor(2f);
 
-        Assert.Equal(-PlayerTuning.TiltLimit, MathX.DeltaAngle(0f, MathX.ToEuler(Sway.LocalRotation).Z), 1);
+        Assert.Equal(-PlayerTuning.RotationLimitZ, MathX.DeltaAngle(0f, MathX.ToEuler(Sway.LocalRotation).Z), 1);
     }
 
     [Fact]

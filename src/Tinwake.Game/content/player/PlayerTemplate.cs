@@ -56,7 +56,7 @@ public static class PlayerTemplate
         var bodyAnimation = body.GameObject.AddComponent<Animation>();
         bodyAnimation.PlayAutomatically = false;
         AddBodyClips(bodyAnimation);
-        var head = Child(world, body, "head", new Vector3(0f, EyeHeightRatio - 0.5f - HeadbobY, 0f));
+        var head = Child(world, body, "head", new Vector3(0f, EyeHeightRatio - 0.5f - HeadbobAmountY, 0f));
 
         var cameraObject = new GameObject(world, "camera") { Tag = Camera.MainCameraTag, Layer = Layers.Player };
         cameraObject.Transform.SetParent(head, false);
@@ -113,9 +113,9 @@ public static class PlayerTemplate
         health.standardHealth = StandardHealth;
         health.maxArmor = MaxArmor;
         health.armorPerPurchase = ArmorPerPurchase;
-        health.lowerDamageMultiplier = ReviveDrain;
-        health.invincibleTime = InvincibleAfterRevive;
-        health.powerKillInvincibilityTime = PowerKillImmunity;
+        health.lowerDamageMultiplier = LowerDamageMultiplier;
+        health.invincibleTime = InvincibleTime;
+        health.powerKillInvincibilityTime = PowerKillInvincibilityTime;
 
         player.AddComponent<PlayerMisc>();
 
@@ -124,22 +124,22 @@ public static class PlayerTemplate
         bobbing.footstepClips = PlayerSounds.Footsteps;
         bobbing.head = head;
         bobbing.weapon = sway;
-        bobbing.headbobAmountX = HeadbobX;
-        bobbing.headbobAmountY = HeadbobY;
-        bobbing.weaponbobAmountXHipfire = WeaponbobXHipfire;
-        bobbing.weaponbobAmountYHipfire = WeaponbobYHipfire;
-        bobbing.weaponbobAmountXAiming = WeaponbobXAiming;
-        bobbing.weaponbobAmountYAiming = WeaponbobYAiming;
+        bobbing.headbobAmountX = HeadbobAmountX;
+        bobbing.headbobAmountY = HeadbobAmountY;
+        bobbing.weaponbobAmountXHipfire = WeaponbobAmountXHipfire;
+        bobbing.weaponbobAmountYHipfire = WeaponbobAmountYHipfire;
+        bobbing.weaponbobAmountXAiming = WeaponbobAmountXAiming;
+        bobbing.weaponbobAmountYAiming = WeaponbobAmountYAiming;
         bobbing.eyeHeightRatio = EyeHeightRatio;
         bobbing.bobSpeed = BobSpeed;
 
         var effects = player.AddComponent<MovementEffects>();
         effects.weaponParent = sway;
-        effects.rotationZAmountHipfire = TiltHipfire;
-        effects.rotationZAmountAiming = TiltAiming;
-        effects.smoothRotationSpeed = TiltSmoothing;
-        effects.rotationSpeed = TiltTurnRate;
-        effects.rotationLimitZ = TiltLimit;
+        effects.rotationZAmountHipfire = RotationZAmountHipfire;
+        effects.rotationZAmountAiming = RotationZAmountAiming;
+        effects.smoothRotationSpeed = SmoothRotationSpeed;
+        effects.rotationSpeed = RotationSpeed;
+        effects.rotationLimitZ = RotationLimitZ;
 
         var view = cameraObject.AddComponent<PlayerCameraController>();
         view.playerCamT = cameraObject.Transform;
@@ -147,32 +147,32 @@ public static class PlayerTemplate
         view.worldUICam = worldUICamera;
         view.weaponCam = weaponCamera;
         view.listener = listener;
-        view.recoilAmountMin = KickShotMin;
-        view.recoilAmountMax = KickShotMax;
-        view.recoilHurtMin = KickHurtMin;
-        view.recoilHurtMax = KickHurtMax;
-        view.recoilMeleeMin = KickMeleeMin;
-        view.recoilMeleeMax = KickMeleeMax;
-        view.recoilDelay = KickHold;
-        view.smoothRecoilSpeed = KickReturn;
-        view.gloryKillZoomPercentagePlayerCam = GloryZoomMain;
-        view.gloryKillZoomPercentageWeaponCam = GloryZoomWeapon;
-        view.gloryKillMinRecoil = GloryKickMin;
-        view.gloryKillMaxRecoil = GloryKickMax;
-        view.fovSmoothDampTime = GloryZoomSmoothing;
+        view.recoilAmountMin = RecoilAmountMin;
+        view.recoilAmountMax = RecoilAmountMax;
+        view.recoilHurtMin = RecoilHurtMin;
+        view.recoilHurtMax = RecoilHurtMax;
+        view.recoilMeleeMin = RecoilMeleeMin;
+        view.recoilMeleeMax = RecoilMeleeMax;
+        view.recoilDelay = RecoilDelay;
+        view.smoothRecoilSpeed = SmoothRecoilSpeed;
+        view.gloryKillZoomPercentagePlayerCam = GloryKillZoomPercentagePlayerCam;
+        view.gloryKillZoomPercentageWeaponCam = GloryKillZoomPercentageWeaponCam;
+        view.gloryKillMinRecoil = GloryKillMinRecoil;
+        view.gloryKillMaxRecoil = GloryKillMaxRecoil;
+        view.fovSmoothDampTime = FovSmoothDampTime;
 
         // The loadout, firing, ammunition, aiming and the weapon's animations.
         PlayerWeapons.Attach(player, rig);
         var attacking = player.GetComponent<Attacking>()!;
         attacking.playerHealth = health;
         attacking.playerCamController = view;
-        attacking.maxMeleeDistance = MeleeReach;
-        attacking.meleeSphereCastRadius = MeleeRadius;
-        attacking.maxPowerKillDistance = FinisherSearch;
-        attacking.powerKillSphereCastRadius = FinisherRadius;
-        attacking.powerKillDampTime = FinisherPull;
-        attacking.meleeSource = AddSource(player, MeleeSounds.Swing, SwingVolume);
-        attacking.meleeHitSource = AddSource(player, null, ImpactVolume);
+        attacking.maxMeleeDistance = MaxMeleeDistance;
+        attacking.meleeSphereCastRadius = MeleeSphereCastRadius;
+        attacking.maxPowerKillDistance = MaxPowerKillDistance;
+        attacking.powerKillSphereCastRadius = PowerKillSphereCastRadius;
+        attacking.powerKillDampTime = PowerKillDampTime;
+        attacking.meleeSource = AddSource(player, MeleeSounds.Swing, MeleeSourceVolume);
+        attacking.meleeHitSource = AddSource(player, null, MeleeHitSourceVolume);
         attacking.meleeHitClips = MeleeSounds.Impacts;
         return rig;
     }
