@@ -44,7 +44,7 @@ public static class ControlsTemplate
         var group = layer.GameObject.AddComponent<CanvasGroup>();
 
         var touchpad = RectTransform.Create("touchpad", layer).Stretch().GameObject.AddComponent<Touchpad>();
-        touchpad.Sensitivity = TouchLook;
+        touchpad.Sensitivity = TouchpadSensitivity;
 
         var joystick = BuildJoystick(layer);
 
@@ -117,13 +117,13 @@ public static class ControlsTemplate
     {
         var zone = RectTransform.Create("joystick", layer);
         zone.AnchorMin = Vector2.Zero;
-        zone.AnchorMax = JoystickZone;
+        zone.AnchorMax = JoystickZoneAnchorMax;
         zone.SizeDelta = Vector2.Zero;
         var stick = zone.GameObject.AddComponent<Joystick>();
 
         var baseRect = RectTransform.Create("base", zone);
         baseRect.SetAnchor(Vector2.Zero);
-        baseRect.AnchoredPosition = JoystickRest;
+        baseRect.AnchoredPosition = JoystickAnchoredPosition;
         Picture(baseRect, Face, ControlIcons.Disc);
         Stretched(baseRect, "rim", Rim, ControlIcons.Ring);
         for (var i = 0; i < 4; i++)
