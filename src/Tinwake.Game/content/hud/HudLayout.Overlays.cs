@@ -39,12 +39,12 @@ internal static partial class HudLayout
         hud.crosshairFadeSpeed = CrosshairFadeSpeed;
         hud.feedTimeLimit = FeedTimeLimit;
         hud.scoreSmoothTime = ScoreSmoothTime;
-        hud.interactionFeedAlphaTime = FeedFadeSpeed;
-        hud.pickupVignetteFadeSpeed = VignetteFadeSpeed;
+        hud.interactionFeedAlphaTime = InteractionFeedAlphaTime;
+        hud.pickupVignetteFadeSpeed = PickupVignetteFadeSpeed;
         hud.hitmarkerFadeSpeed = HitmarkerFadeSpeed;
         hud.hitmarkerStayTime = HitmarkerStayTime;
-        hud.hitmarkerPopScale = HitmarkerPop;
-        hud.feedLinePopScale = FeedLinePop;
+        hud.hitmarkerPopScale = HitmarkerPopScale;
+        hud.feedLinePopScale = FeedLinePopScale;
         hud.feedKillColor = Accent;
         hud.feedPenaltyColor = Warning;
         hud.feedLineColor = Color.White;
