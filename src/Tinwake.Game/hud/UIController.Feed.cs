@@ -51,7 +51,7 @@ public sealed partial class UIController
     /// <summary>Alpha the feed fades towards.</summary>
     public float interactionFeedTargetAlpha;
 
-    private readonly Stack<ScoreFeedGroup> spareGroups = new(16);
+    private readonly Stack<ScoreFeedGroup> spareGroups = SpareGroups();
     private int shownFeedScore = int.MinValue;
     private bool scoreTextShown = true;
 
@@ -91,6 +91,17 @@ public sealed partial class UIController
         {
             top.RectTransform.LocalScale = new Vector2(feedLinePopScale);
         }
+    }
+
+    // One line for each name the feed can show, ready before the first fight.
+    private static Stack<ScoreFeedGroup> SpareGroups()
+    {
+        var spare = new Stack<ScoreFeedGroup>(16);
+        for (var i = 0; i < Enum.GetValues<Hit.Type>().Length; i++)
+        {
+            spare.Push(new ScoreFeedGroup());
+        }
+        return spare;
     }
 
     /// <summary>Writes one line per group, newest first, and the total the feed counts towards.</summary>

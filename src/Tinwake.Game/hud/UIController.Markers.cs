@@ -8,6 +8,22 @@ namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    /// <summary>The crosshair (scene data).</summary>
+    public CanvasGroup? crosshair;
+
+    /// <summary>Pickup flashes (scene data).</summary>
+    public CanvasGroup? vignette_health;
+
+    public CanvasGroup? vignette_ammo;
+
+    /// <summary>The out-of-ammunition warning (scene data).</summary>
+    public CanvasGroup? noAmmoCanvasGroup;
+
+    /// <summary>Hit markers by colour (scene data).</summary>
+    public CanvasGroup? hitmarker_white;
+
+    public CanvasGroup? hitmarker_red;
+
     public CanvasGroup? hitmarker_yellow;
 
     /// <summary>Reload progress, a radially filled image (scene data).</summary>
@@ -30,6 +46,42 @@ public sealed partial class UIController
 
     /// <summary>Game time of the last hit marker.</summary>
     public float hitmarkerTimestamp;
+
+    /// <summary>Pickup flash: healing lights the health vignette.</summary>
+    public void PlayerHealthChanged(int amount)
+    {
+        if (amount > 0)
+        {
+            SetAlpha(vignette_health, 1f);
+        }
+    }
+
+    /// <summary>Pickup flash: added ammunition lights the ammunition vignette.</summary>
+    public void PlayerAmmoChanged(int amount)
+    {
+        if (amount > 0)
+        {
+            SetAlpha(vignette_ammo, 1f);
+        }
+    }
+
+    // Markers, flashes and the warning start unseen.
+    private void HideMarkers()
+    {
+        SetAlpha(vignette_health, 0f);
+        SetAlpha(vignette_ammo, 0f);
+        SetAlpha(hitmarker_white, 0f);
+        SetAlpha(hitmarker_red, 0f);
+        SetAlpha(noAmmoCanvasGroup, 0f);
+    }
+
+    private static void SetAlpha(CanvasGroup? group, float alpha)
+    {
+        if (group != null)
+        {
+            group.Alpha = alpha;
+        }
+    }
 
     /// <summary>
     /// Flashes the hit marker of the interaction's kind: white for a hit, red for a head hit and every kill,

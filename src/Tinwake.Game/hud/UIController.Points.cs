@@ -1,11 +1,24 @@
 using System.Numerics;
 using Tinwake.Engine.Mathematics;
+using Tinwake.Engine.UI;
 using Tinwake.Game.Progression;
 
 namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    /// <summary>The score element; pops when the score changes (scene data).</summary>
+    public RectTransform? points;
+
+    /// <summary>The score's text, found on <see cref="points"/> at start.</summary>
+    public Text? pointsText;
+
+    /// <summary>What the latest purchase paid, beside the score for <see cref="paidShowTime"/> (scene data; optional).</summary>
+    public Text? paidText;
+
+    /// <summary>Seconds <see cref="paidText"/> stays after a purchase (scene data).</summary>
+    public float paidShowTime = 2.5f;
+
     /// <summary>Scale the score element pops to when the score changes.</summary>
     public float popScale = 1.25f;
 
@@ -15,6 +28,10 @@ public sealed partial class UIController
     private int shownScore = int.MinValue;
     private int shownPurchases;
     private float paidUntil = -1f;
+
+    // The score's text may be given directly or found on the score element.
+    private void FindPointsText() =>
+        pointsText = points?.GameObject.GetComponentInChildren<Text>(includeInactive: true) ?? pointsText;
 
     /// <summary>The score, popping when it changes, and what a purchase paid beside it for a moment.</summary>
     private void PointsAndCash(float dt)

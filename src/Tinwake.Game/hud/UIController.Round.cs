@@ -1,3 +1,4 @@
+using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
 
@@ -5,6 +6,12 @@ namespace Tinwake.Game.Hud;
 
 public sealed partial class UIController
 {
+    /// <summary>The droid's health, defend mode only (scene data).</summary>
+    public Text? defendHealthText;
+
+    /// <summary>What surrounds <see cref="defendHealthText"/> (its panel and caption), hidden with it (scene data; optional).</summary>
+    public GameObject? defendHealthGroup;
+
     /// <summary>Round, next-round countdown or defence clock (scene data).</summary>
     public Text? roundText;
 
@@ -31,6 +38,16 @@ public sealed partial class UIController
     private int shownRoundB = int.MinValue;
     private int shownDefendHealth = int.MinValue;
     private int shownDefendHealthMax = int.MinValue;
+
+    // The droid's health shows in defend only.
+    private void HideDefendHealth()
+    {
+        if (Global.mode != Global.GameMode.defend)
+        {
+            defendHealthText?.GameObject.SetActive(false);
+            defendHealthGroup?.SetActive(false);
+        }
+    }
 
     /// <summary>The round or the countdown to the next one (survival, endless), or the defence clock (defend).</summary>
     private void Round(float dt)

@@ -25,40 +25,6 @@ public sealed partial class UIController : Component
     private readonly Action<int> playerAmmoChanged;
     private readonly CharBuffer chars = new(64);
 
-    /// <summary>The score element; pops when the score changes (scene data).</summary>
-    public RectTransform? points;
-
-    /// <summary>The score's text, found on <see cref="points"/> at start.</summary>
-    public Text? pointsText;
-
-    /// <summary>What the latest purchase paid, beside the score for <see cref="paidShowTime"/> (scene data; optional).</summary>
-    public Text? paidText;
-
-    /// <summary>Seconds <see cref="paidText"/> stays after a purchase (scene data).</summary>
-    public float paidShowTime = 2.5f;
-
-    /// <summary>The droid's health, defend mode only (scene data).</summary>
-    public Text? defendHealthText;
-
-    /// <summary>What surrounds <see cref="defendHealthText"/> (its panel and caption), hidden with it (scene data; optional).</summary>
-    public GameObject? defendHealthGroup;
-
-    /// <summary>The crosshair (scene data).</summary>
-    public CanvasGroup? crosshair;
-
-    /// <summary>Pickup flashes (scene data).</summary>
-    public CanvasGroup? vignette_health;
-
-    public CanvasGroup? vignette_ammo;
-
-    /// <summary>The out-of-ammunition warning (scene data).</summary>
-    public CanvasGroup? noAmmoCanvasGroup;
-
-    /// <summary>Hit markers by colour (scene data).</summary>
-    public CanvasGroup? hitmarker_white;
-
-    public CanvasGroup? hitmarker_red;
-
     /// <summary>Rate bars move towards their fill at.</summary>
     public float barSpeed = 5f;
 
@@ -72,11 +38,6 @@ public sealed partial class UIController : Component
         showHitmarker = ShowHitmarker;
         playerHealthChanged = PlayerHealthChanged;
         playerAmmoChanged = PlayerAmmoChanged;
-        // One line for each name the feed can show, ready before the first fight.
-        for (var i = 0; i < Enum.GetValues<Hit.Type>().Length; i++)
-        {
-            spareGroups.Push(new ScoreFeedGroup());
-        }
     }
 
     /// <summary>The display of the running match, set when it is created.</summary>
@@ -106,18 +67,10 @@ public sealed partial class UIController : Component
 
     protected override void Start()
     {
-        pointsText = points?.GameObject.GetComponentInChildren<Text>(includeInactive: true) ?? pointsText;
+        FindPointsText();
         RebuildFeed();
-        SetAlpha(vignette_health, 0f);
-        SetAlpha(vignette_ammo, 0f);
-        SetAlpha(hitmarker_white, 0f);
-        SetAlpha(hitmarker_red, 0f);
-        SetAlpha(noAmmoCanvasGroup, 0f);
-        if (Global.mode != Global.GameMode.defend)
-        {
-            defendHealthText?.GameObject.SetActive(false);
-            defendHealthGroup?.SetActive(false);
-        }
+        HideMarkers();
+        HideDefendHealth();
     }
 
     protected override void Update()
@@ -140,32 +93,6 @@ public sealed partial class UIController : Component
         if (current == this)
         {
             current = null;
-        }
-    }
-
-    /// <summary>Pickup flash: healing lights the health vignette.</summary>
-    public void PlayerHealthChanged(int amount)
-    {
-        if (amount > 0)
-        {
-            SetAlpha(vignette_health, 1f);
-        }
-    }
-
-    /// <summary>Pickup flash: added ammunition lights the ammunition vignette.</summary>
-    public void PlayerAmmoChanged(int amount)
-    {
-        if (amount > 0)
-        {
-            SetAlpha(vignette_ammo, 1f);
-        }
-    }
-
-    private static void SetAlpha(CanvasGroup? group, float alpha)
-    {
-        if (group != null)
-        {
-            group.Alpha = alpha;
         }
     }
 
