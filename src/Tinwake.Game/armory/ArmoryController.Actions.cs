@@ -23,9 +23,17 @@ public sealed partial class ArmoryController
                 World.Log($"No weapon model \"{name}\": the armory shows {weapon.name} without it.");
                 continue;
             }
-            var model = World.Templates.Instantiate(name, Vector3.Zero, Quaternion.Identity, weaponParent);
+            // At the parent's own origin: the showcase stands wherever its stage is.
+            var model = World.Templates.Instantiate(name, weaponParent?.Position ?? Vector3.Zero, weaponParent?.Rotation ?? Quaternion.Identity, weaponParent);
             model.Name = weapon.sku;
-            var shown = model.Transform.LocalPosition + new Vector3(0f, 0f, weapon.armoryOffset);
+            // Every model as large as the stage allows, its middle on the stage's mark. The catalogue's
+            // armoryOffset moves a model's pivot towards the middle; centring on the drawn parts already does,
+            // so it is added only to a model shown as made.
+            var fit = ShowcaseFit.Of(model, showcaseLength, showcaseHeight);
+            model.Transform.LocalScale = new Vector3(fit.Scale);
+            model.Transform.LocalPosition -= fit.Centre * fit.Scale;
+            var offset = showcaseLength > 0f ? 0f : weapon.armoryOffset;
+            var shown = model.Transform.LocalPosition + new Vector3(0f, 0f, offset);
             var instance = new ArmoryWeaponInstance(model, weapon, shown) { targetPos = shown - positionModifier };
             model.Transform.LocalPosition = instance.targetPos;
             instances.Add(instance);

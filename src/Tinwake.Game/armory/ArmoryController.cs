@@ -71,6 +71,12 @@ public sealed partial class ArmoryController : Component
     /// <summary>Offset between a model's shown place and its waiting places (scene data).</summary>
     public Vector3 positionModifier { get; set; }
 
+    /// <summary>Metres a showcase model's length is scaled to; 0 keeps the models as made (scene data).</summary>
+    public float showcaseLength { get; set; }
+
+    /// <summary>Metres a showcase model's height may reach at most; 0 keeps the models as made (scene data).</summary>
+    public float showcaseHeight { get; set; }
+
     /// <summary>Seconds of the models' slide (scene data).</summary>
     public float positionSmoothTime { get; set; }
 
@@ -143,6 +149,7 @@ public sealed partial class ArmoryController : Component
         {
             Tilt(selectedWeapon, dt);
         }
+        tiltInput = 0f;
         for (var i = 0; i < instances.Count; i++)
         {
             var instance = instances[i];
@@ -168,9 +175,9 @@ public sealed partial class ArmoryController : Component
 
     private void Tilt(ArmoryWeaponInstance instance, float dt)
     {
-        var drag = weaponTouchpad?.Axes.Y ?? 0f;
-        instance.currentRotationX = Math.Clamp(instance.currentRotationX - (drag * weaponModelSensitivity) + tiltInput, -rotationLimit, rotationLimit);
-        tiltInput = 0f;
+        // Screen y grows downwards: an upward drag lifts the muzzle, a downward one dips it.
+        var dragUp = -(weaponTouchpad?.Axes.Y ?? 0f);
+        instance.currentRotationX = Math.Clamp(instance.currentRotationX - (dragUp * weaponModelSensitivity) + tiltInput, -rotationLimit, rotationLimit);
         var smoothed = MathX.SmoothDamp(instance.smoothedCurrentRotationX, instance.currentRotationX, ref instance.smoothedCurrentRotationXVelocity, rotationSmoothTime, dt);
         instance.smoothedCurrentRotationX = smoothed;
         var euler = instance.transform.LocalEulerAngles;

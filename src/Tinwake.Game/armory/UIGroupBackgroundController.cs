@@ -1,14 +1,13 @@
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
-using Tinwake.Engine.UI;
 
 namespace Tinwake.Game.Armory;
 
-/// <summary>Fades a screen's backdrop in while its group is open and out when it closes.</summary>
+/// <summary>Fades a screen's backdrop (a sprite in the showcase's view, behind the model) in while its group is open and out when it closes.</summary>
 public sealed class UIGroupBackgroundController : Component
 {
-    /// <summary>The backdrop (scene data).</summary>
-    public Graphic? spriteRenderer { get; set; }
+    /// <summary>The backdrop; its own material's colour is faded (scene data).</summary>
+    public MeshRenderer? spriteRenderer { get; set; }
 
     /// <summary>Colour while open (scene data).</summary>
     public Color visibleColor { get; set; }
@@ -29,14 +28,14 @@ public sealed class UIGroupBackgroundController : Component
     protected override void Start()
     {
         targetColor = hiddenColor;
-        spriteRenderer?.Color = hiddenColor;
+        spriteRenderer?.Material?.Color = hiddenColor;
     }
 
     protected override void Update()
     {
-        if (spriteRenderer != null)
+        if (spriteRenderer?.Material is { } material)
         {
-            spriteRenderer.Color = Color.Lerp(spriteRenderer.Color, targetColor, Time.DeltaTime * fadeSpeed);
+            material.Color = Color.Lerp(material.Color, targetColor, Time.DeltaTime * fadeSpeed);
         }
     }
 }

@@ -19,20 +19,13 @@ public static class ArmoryScreen
     private static GameObject Create(GameWorld world)
     {
         var (root, scope) = MenuScreens.TopLevel(world, Instantiator.ArmoryName, GlobalUIController.armoryUITag, Close);
-        var backdrop = DefaultControls.Image(root, "backdrop", ArmoryTuning.hiddenColor);
-        backdrop.RectTransform.Stretch();
-        backdrop.RaycastTarget = false;
-
         var bg = root.GameObject.AddComponent<UIGroupBackgroundController>();
-        bg.spriteRenderer = backdrop;
         bg.visibleColor = ArmoryTuning.visibleColor;
         bg.hiddenColor = ArmoryTuning.hiddenColor;
         bg.fadeSpeed = ArmoryTuning.backdropFadeSpeed;
 
-        var showcase = new GameObject(world, "armory showcase");
         var source = root.GameObject.AddComponent<AudioSource>();
         var controller = root.GameObject.AddComponent<ArmoryController>();
-        controller.weaponParent = showcase.Transform;
         controller.canvasGroup = root.GameObject.GetComponent<CanvasGroup>();
         controller.armorySource = source;
         controller.clip_attach_sight = ArmorySounds.AttachSight;
@@ -41,6 +34,13 @@ public static class ArmoryScreen
         controller.weaponModelSensitivity = ArmoryTuning.weaponModelSensitivity;
         controller.rotationLimit = ArmoryTuning.rotationLimit;
         controller.rotationSmoothTime = ArmoryTuning.rotationSmoothTime;
+        controller.showcaseLength = ArmoryTuning.showcaseLength;
+        controller.showcaseHeight = ArmoryTuning.showcaseHeight;
+        ArmoryStage.Build(world, controller, bg);
+
+        var input = root.GameObject.AddComponent<ArmoryInput>();
+        input.stickTiltSpeed = ArmoryTuning.stickTiltSpeed;
+        input.stickDeadZone = ArmoryTuning.stickDeadZone;
 
         ArmoryWidgets.Build(root, scope, controller);
         return root.GameObject;

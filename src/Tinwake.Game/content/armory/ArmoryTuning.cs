@@ -6,8 +6,41 @@ namespace Tinwake.Game.Content.Armory;
 /// <summary>The armory's showcase and backdrop values.</summary>
 public static class ArmoryTuning
 {
-    /// <summary>positionModifier: metres between a model's shown place and where it waits, sideways.</summary>
-    public static readonly Vector3 positionModifier = new(0.9f, 0f, 0f);
+    /// <summary>
+    /// positionModifier: metres between a model's shown place and where it waits, along the barrels (which point
+    /// to the right of the screen), far enough that a waiting model is out of view.
+    /// </summary>
+    public static readonly Vector3 positionModifier = new(0f, 0f, 1.4f);
+
+    /// <summary>showcaseLength: metres a showcase model's length is scaled to.</summary>
+    public const float showcaseLength = 0.5f;
+
+    /// <summary>showcaseHeight: metres a showcase model's height may reach at most (a pistol is tall for its length).</summary>
+    public const float showcaseHeight = 0.3f;
+
+    /// <summary>Where the stage stands: far from every map, out of reach of its cameras, fog and shadows (metres).</summary>
+    public static readonly Vector3 stagePlace = new(3000f, 1500f, 3000f);
+
+    /// <summary>Metres from the showcase camera to the shown model.</summary>
+    public const float stageDistance = 1.5f;
+
+    /// <summary>Vertical field of view of the showcase camera, degrees.</summary>
+    public const float stageFieldOfView = 30f;
+
+    /// <summary>Depth of the showcase camera: over the map's overview camera (10) and the player's (0 to 2).</summary>
+    public const float stageCameraDepth = 20f;
+
+    /// <summary>sunYawOffset: degrees the stage turns from the sun's heading, so light rakes across the model's side.</summary>
+    public const float sunYawOffset = -35f;
+
+    /// <summary>Metres behind the model of the backdrop, and its size (wider and taller than the view there).</summary>
+    public const float backdropDistance = 2f;
+
+    /// <inheritdoc cref="backdropDistance"/>
+    public static readonly Vector3 backdropSize = new(8f, 5f, 0.02f);
+
+    /// <summary>Stick travel, 0 to 1, the showcase ignores as rest.</summary>
+    public const float stickDeadZone = 0.2f;
 
     /// <summary>positionSmoothTime: seconds of the models' slide.</summary>
     public const float positionSmoothTime = 0.12f;

@@ -1,20 +1,27 @@
 using System.Numerics;
+using Tinwake.Engine.Rendering;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Armory;
 using Tinwake.Game.Content.Menus;
+using Tinwake.Game.Player;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Content.Armory;
 
 /// <summary>
 /// The armory's widgets: category tabs along the top, the page's weapon buttons down the left, the selected
-/// weapon's title, statistics and action buttons on the right, the sight menu under them, credits and Back.
+/// weapon's statistics and action buttons on the right, its title over the showcase in the middle (where a drag tilts
+/// the model) and the sight menu under it, credits and Back.
 /// </summary>
 internal static class ArmoryWidgets
 {
     private static readonly Vector2 topLeft = new(0f, 1f);
     private static readonly Vector2 topRight = new(1f, 1f);
     private static readonly Vector2 bottomLeft = Vector2.Zero;
+
+    // The free middle of the screen, between the weapon list and the details, where the showcase is seen.
+    private static readonly Vector2 stageAreaPosition = new(370f, -140f);
+    private static readonly Vector2 stageAreaSize = new(520f, 440f);
 
     public static ArmoryUIController Build(RectTransform root, NavigationScope scope, ArmoryController controller)
     {
@@ -24,38 +31,44 @@ internal static class ArmoryWidgets
         MenuStyle.Label(root, "ARMORY", 32f, topLeft, new Vector2(40f, -24f), new Vector2(400f, 46f), bold: true, name: "title");
         ui.textCredits = MenuStyle.Label(root, "", 22f, topRight, new Vector2(-40f, -28f), new Vector2(360f, 40f), TextAnchor.MiddleRight, bold: true, color: MenuTuning.Accent, name: "credits");
 
+        // The drag area over the stage, under everything else: a drag here tilts the shown model.
+        var pad = DefaultControls.Image(root, "showcase touchpad", Color.Clear);
+        pad.RectTransform.Place(topLeft, stageAreaPosition, stageAreaSize);
+        controller.weaponTouchpad = pad.GameObject.AddComponent<SimpleTouchpad>();
+
         for (var c = 0; c < ArmoryUIController.categoryNames.Length; c++)
         {
             var page = c;
-            var tab = MenuStyle.Button(root, ArmoryUIController.categoryNames[c], topLeft, new Vector2(40f + (c * 168f), -84f), new Vector2(160f, 44f), name: "category " + ArmoryUIController.categoryNames[c].ToLowerInvariant(), fontSize: 17f);
+            var tab = MenuStyle.Button(root, ArmoryUIController.categoryNames[c], topLeft, new Vector2(40f + (c * 158f), -84f), new Vector2(150f, 44f), name: "category " + ArmoryUIController.categoryNames[c].ToLowerInvariant(), fontSize: 17f);
             tab.Click += () => ui.SelectCategory(page);
             ui.categoryButtons.Add(tab);
         }
 
-        var list = MenuStyle.Panel(root, "weapons", topLeft, new Vector2(40f, -144f), new Vector2(360f, 430f));
+        var list = MenuStyle.Panel(root, "weapons", topLeft, new Vector2(40f, -144f), new Vector2(320f, 430f));
         var perType = new int[ArmoryUIController.categoryNames.Length];
         foreach (var weapon in Inventory.weapons)
         {
             var w = weapon;
             var row = perType[(int)w.type]++;
-            var button = MenuStyle.Button(list.RectTransform, w.name, topLeft, new Vector2(16f, -16f - (row * 80f)), new Vector2(328f, 70f), name: "button_weapon " + w.name, fontSize: 20f);
-            var level = MenuStyle.Label(button.RectTransform, "", 15f, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(120f, 24f), TextAnchor.MiddleRight, color: MenuTuning.Muted, name: "level");
+            var button = MenuStyle.Button(list.RectTransform, w.name, topLeft, new Vector2(16f, -16f - (row * 80f)), new Vector2(288f, 70f), name: "button_weapon " + w.name, fontSize: 20f);
+            var level = MenuStyle.Label(button.RectTransform, "", 15f, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(110f, 24f), TextAnchor.MiddleRight, color: MenuTuning.Muted, name: "level");
             button.Click += () => controller.SelectWeapon(w);
             ui.weaponButtons.Add((w, button, level));
         }
 
-        var detail = MenuStyle.Panel(root, "detail", topRight, new Vector2(-40f, -144f), new Vector2(560f, 430f));
+        ui.weaponName = MenuStyle.Label(root, "", 22f, topLeft, new Vector2(stageAreaPosition.X, -150f), new Vector2(stageAreaSize.X, 34f), TextAnchor.MiddleCenter, bold: true, name: "weapon name");
+        ui.textAmmo = MenuStyle.Label(root, "", 17f, topLeft, new Vector2(stageAreaPosition.X, -540f), new Vector2(stageAreaSize.X, 26f), TextAnchor.MiddleCenter, color: MenuTuning.Muted, name: "ammo");
+
+        var detail = MenuStyle.Panel(root, "detail", topRight, new Vector2(-40f, -144f), new Vector2(340f, 430f));
         var d = detail.RectTransform;
-        ui.weaponName = MenuStyle.Label(d, "", 22f, topLeft, new Vector2(20f, -16f), new Vector2(520f, 34f), bold: true, name: "weapon name");
-        ui.statsText = MenuStyle.Label(d, "", 17f, topLeft, new Vector2(20f, -58f), new Vector2(520f, 120f), TextAnchor.UpperLeft, name: "stats");
-        ui.textAmmo = MenuStyle.Label(d, "", 17f, topLeft, new Vector2(20f, -182f), new Vector2(520f, 26f), color: MenuTuning.Muted, name: "ammo");
-        ui.unlockButton = MenuStyle.Button(d, "BUY", topLeft, new Vector2(20f, -216f), new Vector2(250f, 52f), accent: true, name: "buy");
+        ui.statsText = MenuStyle.Label(d, "", 16f, topLeft, new Vector2(20f, -16f), new Vector2(300f, 120f), TextAnchor.UpperLeft, name: "stats");
+        ui.unlockButton = MenuStyle.Button(d, "BUY", topLeft, new Vector2(20f, -226f), new Vector2(300f, 52f), accent: true, name: "buy");
         ui.unlockButton.Click += controller.UnlockWeapon;
-        ui.equipButton = MenuStyle.Button(d, "EQUIP", topLeft, new Vector2(20f, -216f), new Vector2(250f, 52f), accent: true, name: "equip", fontSize: 17f);
+        ui.equipButton = MenuStyle.Button(d, "EQUIP", topLeft, new Vector2(20f, -226f), new Vector2(300f, 52f), accent: true, name: "equip", fontSize: 17f);
         ui.equipButton.Click += controller.EquipWeapon;
-        ui.upgradeButton = MenuStyle.Button(d, "UPGRADE", topLeft, new Vector2(290f, -216f), new Vector2(250f, 52f), name: "upgrade");
+        ui.upgradeButton = MenuStyle.Button(d, "UPGRADE", topLeft, new Vector2(20f, -290f), new Vector2(300f, 52f), name: "upgrade");
         ui.upgradeButton.Click += controller.UpgradeWeapon;
-        ui.sightButton = MenuStyle.Button(d, "SIGHT", topLeft, new Vector2(20f, -280f), new Vector2(520f, 48f), name: "sight");
+        ui.sightButton = MenuStyle.Button(d, "SIGHT", topLeft, new Vector2(20f, -354f), new Vector2(300f, 52f), name: "sight", fontSize: 17f);
         ui.sightButton.Click += () =>
         {
             if (ui.SightMenuOpen)
@@ -71,7 +84,7 @@ internal static class ArmoryWidgets
         foreach (var sight in Inventory.sights)
         {
             var s = sight;
-            var button = MenuStyle.Button(d, s.name, topLeft, new Vector2(20f + (i % 4 * 132f), -338f - (i / 4 * 44f)), new Vector2(124f, 38f), name: "button_sight " + s.name, fontSize: 13f);
+            var button = MenuStyle.Button(root, s.name, topLeft, new Vector2(stageAreaPosition.X + 8f + (i % 4 * 124f), -440f - (i / 4 * 48f)), new Vector2(118f, 42f), name: "button_sight " + s.name, fontSize: 13f);
             button.Click += () =>
             {
                 controller.SelectSight(s);
