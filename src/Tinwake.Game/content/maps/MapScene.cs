@@ -30,7 +30,7 @@ internal static class MapScene
         var dressing = map.BuildLayout(world);
         MapSpawnPoints.Build(map.SpawnPoints, map.SpawnDust);
         MapStations.Build(map.Armor, map.Weapons);
-        MapPriceTags.Build(world, map.ObstacleTags, map.Armor);
+        MapPriceTags.Build(world, map.ObstacleTags, map.Armor, map.Weapons);
         dressing();
 
         Start(GameController.SurvivalSpawnTag, map.Starts[(int)Global.GameMode.survival]);
