@@ -17,7 +17,8 @@ namespace Tinwake.Bench.Match;
 /// The busy fight for an hour of game time (216,000 frames), played twice at once in two processes from the
 /// same seed, as two runs on a loaded machine would be: prints each run's rounds, the longest stretch without
 /// a cleared round (a round that cannot be finished shows up here), its memory along the way, and whether
-/// the two event logs are identical line for line (the first difference if not).
+/// the two event logs are identical line for line (the first difference if not); the logs carry a digest of
+/// every object's position each minute, so runs that drift apart are told long before their rounds differ.
 /// </summary>
 /// <remarks>
 /// <c>dotnet run -c Release --project bench/Tinwake.Bench -- match-soak</c>; <c>TINWAKE_SOAK_FRAMES</c> sets
@@ -30,6 +31,9 @@ internal sealed partial class BusySoakBenchmark : IBenchmark
     private const int defaultFrames = 216_000;
     // Memory is sampled this often, in frames (ten minutes of game time).
     private const int memoryEvery = 36_000;
+    private const string digestVariable = "TINWAKE_SOAK_DIGEST";
+    // Positions are compared this often, in frames (a minute of game time), unless TINWAKE_SOAK_DIGEST says.
+    private static readonly int digestEvery = int.TryParse(Environment.GetEnvironmentVariable(digestVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var d) ? d : 3_600;
 
     public string Name => "match-soak";
 
@@ -151,6 +155,10 @@ internal sealed partial class BusySoakBenchmark : IBenchmark
             for (var i = 1; i <= frames; i++)
             {
                 host.Step();
+                if (digestEvery > 0 && i % digestEvery == 0)
+                {
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"positions at frame {i}: {PositionDigest(host.World):x16}"));
+                }
                 if (i % memoryEvery == 0)
                 {
                     using var self = Process.GetCurrentProcess();
@@ -164,6 +172,27 @@ internal sealed partial class BusySoakBenchmark : IBenchmark
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    // Every active object's position, bit for bit: two runs that drift apart show it here long before a
+    // round clears at another time.
+    private static ulong PositionDigest(Tinwake.Engine.Scenes.GameWorld world)
+    {
+        var hash = 14695981039346656037UL;
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var p = o.Transform.Position;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.X)) * 1099511628211UL;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.Y)) * 1099511628211UL;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.Z)) * 1099511628211UL;
+        }
+        return hash;
     }
 
     [GeneratedRegex(@"^\s*([\d.]+) s  round (\d+) cleared")]

@@ -26,7 +26,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Creates an empty physics world with earth gravity.</summary>
     public PhysicsWorld()
     {
-        jitter = new World { Gravity = new Vector3(0f, -9.81f, 0f) };
+        // Touching pairs are found in the order of a hash seeded afresh in every process; solved in that order,
+        // two runs of one seeded match drift apart within minutes. The deterministic solver orders them itself.
+        jitter = new World { Gravity = new Vector3(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         jitter.BroadPhaseFilter = new ContactFilter(this);
         triggers = new TriggerContacts(this);
         InitQueries();
