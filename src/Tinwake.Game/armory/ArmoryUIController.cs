@@ -42,6 +42,9 @@ public sealed class ArmoryUIController : Component
     public Button? upgradeButton { get; set; }
     public Button? sightButton { get; set; }
 
+    // The figure the credits text shows, so it is rewritten only when it changes.
+    private long? shownCredits;
+
     /// <summary>The page shown, 0 to 4 in weapon-type order.</summary>
     public int Category => category;
 
@@ -105,8 +108,15 @@ public sealed class ArmoryUIController : Component
 
     protected override void Update()
     {
-        // The credits change from elsewhere too (the cloud restore, a reward): the text follows without a notification.
-        textCredits?.Value = CreditsWallet.GetCredits().ToString(System.Globalization.CultureInfo.InvariantCulture) + " CREDITS";
+        // The credits change from elsewhere too (the cloud restore, a reward): the text follows without a
+        // notification, written only when the figure changes so a steady frame makes no string.
+        var credits = CreditsWallet.GetCredits();
+        if (credits == shownCredits)
+        {
+            return;
+        }
+        shownCredits = credits;
+        textCredits?.Value = credits.ToString(System.Globalization.CultureInfo.InvariantCulture) + " CREDITS";
     }
 
     /// <summary>Writes every label and shows the panels that fit the selected weapon.</summary>

@@ -56,10 +56,15 @@ public sealed class ScreenshotKey : IEngineSystem
         {
             return;
         }
+        Take(world);
+    }
+
+    // Apart from Update: the message's closure would otherwise be made on every frame, pressed or not.
+    private void Take(GameWorld w)
+    {
         var path = NextPath();
         lastPath = path;
         pending = true;
-        var w = world;
         onSaved = error =>
         {
             pending = false;
@@ -67,7 +72,7 @@ public sealed class ScreenshotKey : IEngineSystem
             w.Log(text);
             MessageController.current?.AddMessage(text);
         };
-        world.Window.SaveScreenshot(path, onSaved);
+        w.Window.SaveScreenshot(path, onSaved);
     }
 
     private static bool Pressed(InputState input)
