@@ -46,7 +46,7 @@ public sealed class HealthTests
         var token = (await server.Api.LoginWithDeviceAsync("device-locked")).Ok.SessionToken;
         Assert.Equal("ready", (await server.Api.SendAsync<HealthResponse>(HttpMethod.Get, "/health/ready", null)).Ok.Status);
 
-        await using (var holder = new Microsoft.Data.Sqlite.SqliteConnection(server.Database.ConnectionString))
+        await using (var holder = new Microsoft.Data.Sqlite.SqliteConnection(server.Database.ConnectionString + ";Pooling=False"))
         {
             await holder.OpenAsync();
             using var lockIt = holder.CreateCommand();
