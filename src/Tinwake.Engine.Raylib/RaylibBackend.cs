@@ -119,6 +119,12 @@ public sealed class RaylibBackend : IPlatformBackend
         set => scene.Culling = value;
     }
 
+    /// <summary>Draws the cameras' views (off: the frame is the interface alone; to see what the world costs).</summary>
+    public bool DrawWorld { get; set; } = true;
+
+    /// <summary>Runs the passes' screen drawing, the interface among them (off: to see what it costs).</summary>
+    public bool DrawScreenPasses { get; set; } = true;
+
     /// <summary>Meshes with a copy on the GPU (copies of meshes no longer in use are freed every few seconds).</summary>
     public int MeshesOnGpu => scene.UploadedMeshes;
 
@@ -184,18 +190,19 @@ public sealed class RaylibBackend : IPlatformBackend
         scene.MinScreenShare = quality.MinScreenShare;
         var cameras = world.Rendering.Cameras;
         var renderScale = Math.Min(window.RenderScale, Math.Clamp(quality.MaxRenderScale, 0.25f, 1f));
-        var scaled = renderScale < 0.999f && cameras.Count > 0;
+        var drawn = DrawWorld ? cameras.Count : 0;
+        var scaled = renderScale < 0.999f && drawn > 0;
         var (viewWidth, viewHeight) = scaled ? ScaledView.SizeFor(width, height, renderScale) : (width, height);
         if (scaled)
         {
             scaledView.Begin(viewWidth, viewHeight);
         }
         context.SetTarget(viewWidth, viewHeight);
-        if (cameras.Count == 0)
+        if (drawn == 0)
         {
             Rl.ClearBackground(Color.Black);
         }
-        for (var c = 0; c < cameras.Count; c++)
+        for (var c = 0; c < drawn; c++)
         {
             var camera = cameras[c];
             context.SetCamera(camera);
@@ -215,7 +222,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
 
         context.SetTarget(width, height);
-        for (var p = 0; p < passes.Count; p++)
+        for (var p = 0; p < passes.Count && DrawScreenPasses; p++)
         {
             passes[p].Draw2D(context);
         }

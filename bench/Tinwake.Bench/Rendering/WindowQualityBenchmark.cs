@@ -50,6 +50,16 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         new("Medium, 3D at 100 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 1f),
     ];
 
+    // Where the busy fight's frame goes: the same fight with parts of the drawing left out, or fewer pixels.
+    private static readonly Setup[] splitSetups =
+    [
+        new("Medium", Merge: true, Cull: true, Quality: QualityLevel.Medium),
+        new("Medium, no interface", Merge: true, Cull: true, Quality: QualityLevel.Medium, Screen: false),
+        new("Medium, interface alone (no 3D)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false),
+        new("Medium, 3D at 35 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 0.35f),
+        new("Medium, 3D at 100 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 1f),
+    ];
+
     public string Name => "window";
 
     public void Run(TextWriter output)
@@ -58,7 +68,13 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         var child = Array.IndexOf(args, childArgument);
         if (child >= 0 && args.Length >= child + 4)
         {
-            RunChild(int.Parse(args[child + 1], CultureInfo.InvariantCulture), int.Parse(args[child + 2], CultureInfo.InvariantCulture), args[child + 3] == "msaa", output);
+            RunChild(int.Parse(args[child + 1], CultureInfo.InvariantCulture), int.Parse(args[child + 2], CultureInfo.InvariantCulture), args[child + 3] == "msaa", output, split: false);
+            return;
+        }
+        if (Array.IndexOf(args, "split") >= 0)
+        {
+            output.WriteLine($"-- 1280x720, where the busy fight's frame goes (load average {LoadAverage()})");
+            RunChild(1280, 720, msaa: false, output, split: true);
             return;
         }
         foreach (var (width, height) in sizes)
@@ -97,7 +113,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         process.WaitForExit();
     }
 
-    private static void RunChild(int width, int height, bool msaa, TextWriter output)
+    private static void RunChild(int width, int height, bool msaa, TextWriter output, bool split)
     {
         RaylibBackend backend;
         try
@@ -112,7 +128,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("tinwake-bench-");
         try
         {
-            var setups = msaa ? multisampledSetups : plainSetups;
+            var setups = split ? splitSetups : msaa ? multisampledSetups : plainSetups;
             var field = 0;
             var phase = Phase.Title;
             using var host = new GameHost(backend, seed: 10);
@@ -136,13 +152,15 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             Global.mode = Global.GameMode.survival;
             host.World.Scenes.LoadNow(TinwakeGame.StartScene);
             clock.Run(60, null);
-            Measure("title", host, backend, clock, setups, output);
-
-            Global.mode = Global.GameMode.survival;
-            phase = Phase.Overview;
-            host.World.Scenes.LoadNow(MexicoScene.Name);
-            clock.Run(60, null);
-            Measure("overview (the map before the first round)", host, backend, clock, setups, output);
+            if (!split)
+            {
+                Measure("title", host, backend, clock, setups, output);
+                Global.mode = Global.GameMode.survival;
+                phase = Phase.Overview;
+                host.World.Scenes.LoadNow(MexicoScene.Name);
+                clock.Run(60, null);
+                Measure("overview (the map before the first round)", host, backend, clock, setups, output);
+            }
 
             phase = Phase.Busy;
             Global.mode = Global.GameMode.endless;
@@ -150,6 +168,10 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             clock.RunUntil(() => Global.round == BusyMatch.FirstRound, 40f);
             clock.RunFor(8f);
             Measure("busy fight", host, backend, clock, setups, output);
+            if (split)
+            {
+                return;
+            }
             Screenshots(backend, host, clock, setups, width, msaa, output);
 
             foreach (var count in RobotSweepBenchmark.Counts)
@@ -178,6 +200,8 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         var samples = new List<double>[setups.Length];
         var calls = new int[setups.Length];
         var triangles = new long[setups.Length];
+        var mainCpu = new double[setups.Length];
+        var allCpu = new double[setups.Length];
         for (var s = 0; s < setups.Length; s++)
         {
             samples[s] = new List<double>(blockFrames * rounds);
@@ -188,7 +212,11 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             {
                 setups[s].Apply(backend, host);
                 clock.Run(3, null);
+                var main = CpuClock.ThreadMilliseconds();
+                var all = CpuClock.ProcessMilliseconds();
                 clock.Run(blockFrames, samples[s]);
+                mainCpu[s] += CpuClock.ThreadMilliseconds() - main;
+                allCpu[s] += CpuClock.ProcessMilliseconds() - all;
                 calls[s] = host.World.Rendering.LastDrawCalls;
                 triangles[s] = host.World.Rendering.LastTriangles;
             }
@@ -202,6 +230,10 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"  {setups[s].Name,-48} median {1000.0 / median,6:0.0} fps ({median:0.00} ms), p90 {1000.0 / p90,6:0.0} fps ({p90:0.00} ms), {calls[s],4} draw calls, {triangles[s],7:N0} triangles{(s == 0 ? string.Empty : $", x{baseline / median:0.00} the first")}"));
+            var frames = (double)(blockFrames * rounds);
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"  {string.Empty,-48} processor time a frame: {mainCpu[s] / frames:0.00} ms on the game's thread, {allCpu[s] / frames:0.00} ms in all threads"));
         }
         output.Flush();
     }
@@ -271,10 +303,12 @@ internal sealed class WindowQualityBenchmark : IBenchmark
     }
 
     /// <summary>A way of drawing: the renderer's merging and culling switches and a quality (null: nothing left out, no shadows).</summary>
-    private sealed record Setup(string Name, bool Merge, bool Cull, QualityLevel? Quality, float? RenderScale = null)
+    private sealed record Setup(string Name, bool Merge, bool Cull, QualityLevel? Quality, float? RenderScale = null, bool World = true, bool Screen = true)
     {
         public void Apply(RaylibBackend backend, GameHost host)
         {
+            backend.DrawWorld = World;
+            backend.DrawScreenPasses = Screen;
             backend.MergeMoving = Merge;
             backend.Culling = Cull;
             backend.Shadows = false;
