@@ -7,7 +7,7 @@ using Material = Tinwake.Engine.Rendering.Material;
 
 namespace Tinwake.Engine.Raylib.Rendering;
 
-/// <summary>The compiled lit shader with its uniform and attribute locations, looked up once.</summary>
+/// <summary>The compiled lit shader (with or without the shadow lookups) with its uniform and attribute locations, looked up once.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int mvp;
@@ -30,10 +30,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int shadowParams;
     private readonly int shadowNormalOffset;
 
-    public LitShader()
+    public LitShader(bool shadowed)
     {
-        var vs = Encoding.UTF8.GetBytes(LitShaderSource.Vertex + "\0");
-        var fs = Encoding.UTF8.GetBytes(LitShaderSource.Fragment + "\0");
+        Shadowed = shadowed;
+        var defines = shadowed ? LitShaderSource.Shadowed : string.Empty;
+        var vs = Encoding.UTF8.GetBytes(LitShaderSource.WithDefines(LitShaderSource.Vertex, defines) + "\0");
+        var fs = Encoding.UTF8.GetBytes(LitShaderSource.WithDefines(LitShaderSource.Fragment, defines) + "\0");
         fixed (byte* v = vs)
         fixed (byte* f = fs)
         {
@@ -66,6 +68,9 @@ internal sealed unsafe class LitShader : IDisposable
             Attribute("vertexPosition"u8), Attribute("vertexTexCoord"u8), Attribute("vertexNormal"u8), Attribute("vertexColor"u8));
         EmissionAttribute = Attribute("vertexEmission"u8);
     }
+
+    /// <summary>True for the variant that samples the shadow map.</summary>
+    public bool Shadowed { get; }
 
     /// <summary>The GL program.</summary>
     public uint Id { get; private set; }

@@ -1,15 +1,30 @@
 namespace Tinwake.Engine.Raylib.Rendering;
 
-/// <summary>GLSL 330 of the lit surface shader: sun (Lambert) with its shadow map, hemispheric ambient, emission (per material, or per vertex for merged moving objects), linear fog.</summary>
+/// <summary>
+/// GLSL 330 of the lit surface shader: sun (Lambert) with its shadow map, hemispheric ambient, emission (per
+/// material, or per vertex for merged moving objects), linear fog. It is compiled twice, with and without the
+/// shadow lookups (<see cref="Shadowed"/>): llvmpipe ran the sixteen depth samples a pixel behind the switched-off
+/// branch anyway, more than half of the whole frame's processor time.
+/// </summary>
 internal static class LitShaderSource
 {
+    /// <summary>Put after the version line: the shader with the shadow map's lookups.</summary>
+    public const string Shadowed = "#define SHADOWS 1\n";
+
+    /// <summary><paramref name="source"/> with <paramref name="defines"/> after its version line.</summary>
+    public static string WithDefines(string source, string defines)
+    {
+        var line = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source[..line] + defines + source[line..];
+    }
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec4 vertexEmission; // merged moving objects: their emission, and 1 in w when unlit (else 0)
+        layout(location = 6) in vec4 vertexEmission; // merged moving objects: their emission, and 1 in w when unlit (else 0); one place in both variants
 
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -65,6 +80,9 @@ internal static class LitShaderSource
         // the depth stored for itself or for a face touching it.
         float sunVisibility(vec3 n)
         {
+        #ifndef SHADOWS
+            return 1.0;
+        #else
             if (shadowParams.x < 0.5)
             {
                 return 1.0;
@@ -93,6 +111,7 @@ internal static class LitShaderSource
             lit /= 16.0;
             float fade = clamp((distance(fragWorld, cameraPosition) - (shadowParams.w * 0.8)) / (shadowParams.w * 0.2), 0.0, 1.0);
             return mix(lit, 1.0, fade);
+        #endif
         }
 
         void main()

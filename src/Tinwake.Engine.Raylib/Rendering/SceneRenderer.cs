@@ -20,7 +20,9 @@ internal sealed class SceneRenderer : IDisposable
     // How often GPU copies of collected meshes and textures are looked for and freed: every ten seconds at 60 fps.
     private const int orphanSweepFrames = 600;
 
-    private readonly LitShader shader = new();
+    private readonly LitShader plain = new(shadowed: false);
+    private LitShader? shadowed;
+    private LitShader shader;
     private readonly GpuResources resources = new();
     private readonly List<SortedDraw> blended = new(128);
     private readonly List<SortedDraw> additive = new(128);
@@ -31,6 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     private ShadowMap? shadowMap;
     private bool shadowsFailed;
     private bool shadowsReady;
+
+    public SceneRenderer() => shader = plain;
 
     /// <summary>Meshes on the GPU (for diagnostics).</summary>
     public int UploadedMeshes => resources.MeshCount;
@@ -80,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(cullBack);
         Rlgl.DisableColorBlend();
         var eye = camera.Transform.Position;
+        shader = shadowsReady && shadowed != null ? shadowed : plain;
         shader.Begin(settings, world.Rendering.Sun, eye);
         shader.SetShadows(shadowsReady ? shadowMap : null);
         Rlgl.ActiveTextureSlot(0);
@@ -149,7 +154,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         shadowMap?.Dispose();
         resources.Dispose();
-        shader.Dispose();
+        shadowed?.Dispose();
+        plain.Dispose();
     }
 
     /// <summary>Renders the frame's shadow map, fitted to the main camera (else the first one drawn); false when there is none.</summary>
@@ -162,7 +168,11 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (shadowMap == null)
         {
-            shadowMap = ShadowMap.Create(shader.Attributes, out var problem);
+            if (!MakeShadowedShader())
+            {
+                return false;
+            }
+            shadowMap = ShadowMap.Create(plain.Attributes, out var problem);
             if (shadowMap == null)
             {
                 shadowsFailed = true;
@@ -171,7 +181,36 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         var camera = world.Rendering.MainCamera ?? first;
-        context.CountDrawCalls(shadowMap.Render(world, camera, sun, context.Aspect, shader.Attributes, resources));
+        context.CountDrawCalls(shadowMap.Render(world, camera, sun, context.Aspect, plain.Attributes, resources));
+        return true;
+    }
+
+    // The variant with the shadow lookups, made the first time shadows are drawn; its streams must sit where the
+    // plain variant's do, since both draw the same mesh buffers.
+    private bool MakeShadowedShader()
+    {
+        if (shadowed != null)
+        {
+            return true;
+        }
+        try
+        {
+            shadowed = new LitShader(shadowed: true);
+        }
+        catch (InvalidOperationException e)
+        {
+            shadowsFailed = true;
+            ShadowProblem = e.Message;
+            return false;
+        }
+        if (shadowed.Attributes != plain.Attributes || shadowed.EmissionAttribute != plain.EmissionAttribute)
+        {
+            shadowed.Dispose();
+            shadowed = null;
+            shadowsFailed = true;
+            ShadowProblem = "the driver placed the shadowed shader's vertex streams apart from the plain one's";
+            return false;
+        }
         return true;
     }
 
