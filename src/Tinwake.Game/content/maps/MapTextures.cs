@@ -5,7 +5,7 @@ namespace Tinwake.Game.Content.Maps;
 
 /// <summary>
 /// The maps' generated textures, near white so that vertex colours give the hue: coursed stone blocks,
-/// flagstones, earth and leaves. Each tiles seamlessly and is made once for the whole run.
+/// flagstones, earth, leaves and painted boards. Each tiles seamlessly and is made once for the whole run.
 /// </summary>
 internal static class MapTextures
 {
@@ -15,6 +15,7 @@ internal static class MapTextures
     private static Texture? earth;
     private static Texture? leaves;
     private static Texture? softSpot;
+    private static Texture? boards;
 
     /// <summary>Coursed stone: four courses of blocks of uneven length, worn, with sunken joints. 2 m square.</summary>
     public static Texture Blocks => Get(ref blocks, MakeBlocks);
@@ -30,6 +31,9 @@ internal static class MapTextures
 
     /// <summary>A round soft-edged patch, opaque white in the middle fading to nothing at the rim: for ground shadows.</summary>
     public static Texture SoftSpot => Get(ref softSpot, MakeSoftSpot);
+
+    /// <summary>Upright boards of a timber wall, each with its own grain and a dark joint between them. 2 m square.</summary>
+    public static Texture Boards => Get(ref boards, MakeBoards);
 
     private static Texture Get(ref Texture? slot, Func<Texture> make)
     {
@@ -227,6 +231,42 @@ internal static class MapTextures
                 var r = MathF.Sqrt((dx * dx) + (dy * dy));
                 var a = Math.Clamp(1f - r, 0f, 1f);
                 texture.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - (2f * a))));
+            }
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
+    private static Texture MakeBoards()
+    {
+        const int size = 128;
+        const int board = 16;
+        var texture = new Texture("boards", size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var column = x / board;
+                var across = x % board;
+                var u = x / (float)size;
+                var v = y / (float)size;
+                var tone = 0.84f + (TextureNoise.Hash(column, 0, 64, 131) * 0.14f);
+                // Grain runs up the board: noise stretched along it, offset per board.
+                var grain = (TextureNoise.Fractal((u * 8f) + (column * 0.37f), v, 2, 3, 137) - 0.5f) * 0.3f;
+                var k = tone + grain;
+                if (across == 0)
+                {
+                    k = 0.42f;
+                }
+                else if (across == 1 || across == board - 1)
+                {
+                    k *= 0.82f;
+                }
+                if (TextureNoise.Hash(x, y, size, 139) > 0.992f)
+                {
+                    k *= 0.7f;
+                }
+                texture.SetPixel(x, y, new Color(k, k * 0.98f, k * 0.96f));
             }
         }
         texture.MarkChanged();
