@@ -20,13 +20,14 @@ internal sealed class ForestLook
     // Rock and ground.
     public static readonly Color Granite = new(0.56f, 0.56f, 0.54f);
     public static readonly Color GraniteDark = new(0.42f, 0.43f, 0.42f);
-    public static readonly Color Moss = new(0.36f, 0.5f, 0.22f);
-    public static readonly Color MossDeep = new(0.25f, 0.38f, 0.16f);
+    public static readonly Color Moss = new(0.3f, 0.41f, 0.19f);
+    public static readonly Color MossDeep = new(0.21f, 0.31f, 0.14f);
     public static readonly Color Floor = new(0.42f, 0.38f, 0.26f);
     public static readonly Color FloorMoss = new(0.34f, 0.42f, 0.22f);
     public static readonly Color Trodden = new(0.5f, 0.43f, 0.32f);
     public static readonly Color Lingon = new(0.72f, 0.12f, 0.12f);
     public static readonly Color Water = new(0.16f, 0.24f, 0.28f);
+    public static readonly Color Upland = new(0.2f, 0.25f, 0.15f);
 
     // Buildings.
     public static readonly Color FaluRed = new(0.56f, 0.14f, 0.1f);

@@ -102,7 +102,7 @@ internal sealed class ForestMap : MapDefinition
     public override Action BuildLayout(GameWorld world)
     {
         var look = new ForestLook();
-        ForestWoods.Build(look, Clear());
+        ForestWoods.Build(look, Clear(), Overview.From);
         ForestObstacles.Build(look);
         return () =>
         {

@@ -95,8 +95,19 @@ internal static class ForestPieces
     public static void Slab(MapBuilder map, ForestLook look, Vector3 center, Vector3 size, Quaternion rotation, Color color)
     {
         map.Block(look.Rock, center, size, rotation, color);
-        var top = center + Vector3.Transform(new Vector3(0f, (size.Y * 0.5f) + 0.08f, 0f), rotation);
-        map.Box(look.Needles, top, new Vector3(size.X * 0.92f, 0.2f, size.Z * 0.85f), rotation, Moss);
+        // A shoulder of rock on top, set askew, so the skyline breaks; moss in cushions over both.
+        var top = center + Vector3.Transform(new Vector3(0f, size.Y * 0.5f, 0f), rotation);
+        var shoulder = new Vector3(size.X * 0.7f, size.Y * 0.12f, size.Z * 0.55f);
+        var askew = rotation * MathX.FromEuler(0f, 11f, 4f);
+        map.Box(look.Rock, top + Vector3.Transform(new Vector3(size.X * 0.08f, shoulder.Y * 0.4f, size.Z * 0.12f), rotation), shoulder, askew, Color.Lerp(color, Granite, 0.5f));
+        var moss = map.Begin(look.Needles);
+        for (var c = 0; c < 3; c++)
+        {
+            var along = (c - 1) * size.Z * 0.3f;
+            var at = top + Vector3.Transform(new Vector3((c - 1) * size.X * 0.12f, shoulder.Y * (c == 1 ? 0.9f : 0.1f), along), rotation);
+            Cushion(moss.Builder, at, MathF.Min(size.X, size.Z) * (c == 1 ? 0.32f : 0.42f), 0.3f, c == 1 ? Moss : MossDeep);
+        }
+        map.End(moss, top.Y);
     }
 
     /// <summary>A palisade of grey upright logs from <paramref name="from"/> to <paramref name="to"/>, one collider along it.</summary>

@@ -17,57 +17,67 @@ internal static partial class ForestWoods
     private const float cragThickness = 3.6f;
     private const float cragHeight = 7.5f;
 
-    /// <summary>Builds the static geometry, keeping trees off <paramref name="clear"/> (places to walk or stand), and returns its root.</summary>
-    public static GameObject Build(ForestLook look, IReadOnlyList<Vector2> clear)
+    /// <summary>
+    /// Builds the static geometry, keeping trees off <paramref name="clear"/> (places to walk or stand) and out of
+    /// the view from <paramref name="overview"/>, and returns its root.
+    /// </summary>
+    public static GameObject Build(ForestLook look, IReadOnlyList<Vector2> clear, Vector3 overview)
     {
         var map = new MapBuilder("map") { FootShade = 0.7f };
         // Seeded: the same forest every run.
         var random = new RandomSource(4409);
         var keep = new KeepClear(clear);
         Ground(map, look, random);
-        Crags(map, look, random);
+        Crags(map, look, random, overview);
         Ridge(map, look, random);
         Palisade(map, look, random);
         YardLine(map, look);
         Camp(map, look, random, keep);
         Wood(map, look, random, keep);
         Farm(map, look, random, keep);
-        Backdrop(map, look, random);
+        Backdrop(map, look, random, overview);
         return map.Finish();
     }
 
     private static void Ground(MapBuilder map, ForestLook look, RandomSource random)
     {
         map.Block(look.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(320f, 1f, 320f), Floor);
-        // Moss and needles in drifts over the floor; the yards' trodden earth paler.
-        for (var i = 0; i < 40; i++)
+        // Moss in soft drifts over the floor; the yards' trodden earth paler.
+        for (var i = 0; i < 60; i++)
         {
-            var at = new Vector3(random.Range(-HalfWidth + 2f, HalfWidth - 2f), 0.01f, random.Range(-HalfDepth + 2f, HalfDepth - 2f));
+            var at = new Vector3(random.Range(-HalfWidth + 2f, HalfWidth - 2f), 0.012f, random.Range(-HalfDepth + 2f, HalfDepth - 2f));
             var colour = at.X > PalisadeX && at.Z > RidgeZ ? Trodden : FloorMoss;
-            map.Box(look.Ground, at, new Vector3(random.Range(2f, 6f), 0.02f, random.Range(2f, 6f)), MathX.FromEuler(0f, random.Range(0f, 90f), 0f), Color.Lerp(colour, Floor, random.Range(0f, 0.4f)));
+            map.Spot(look.Spots, at, random.Range(1.5f, 4f), colour with { A = 0.75f });
         }
-        // The path from the camp through the ridge's gap, and the track into the farm.
-        map.Box(look.Ground, new Vector3(-7f, 0.015f, -17f), new Vector3(2.4f, 0.02f, 16f), MathX.FromEuler(0f, -58f, 0f), Trodden);
-        map.Box(look.Ground, new Vector3(-14f, 0.015f, -6f), new Vector3(2.4f, 0.02f, 9f), Trodden);
+        // The path worn from the camp to the ridge's gap and on into the wood.
+        for (var i = 0; i <= 12; i++)
+        {
+            var at = Vector3.Lerp(new Vector3(1f, 0.014f, -22f), new Vector3(RidgeGap.X, 0.014f, RidgeZ - 1f), i / 12f);
+            map.Spot(look.Spots, at, 1.8f, Trodden with { A = 0.8f });
+        }
+        for (var i = 0; i <= 5; i++)
+        {
+            map.Spot(look.Spots, new Vector3(RidgeGap.X + random.Range(-0.5f, 0.5f), 0.014f, RidgeZ + 1f + (i * 1.6f)), 1.7f, Trodden with { A = 0.7f });
+        }
     }
 
     // The crags closing the clearing in: tilted granite slabs of uneven height with spruces on top, and one
     // collider along each side behind them so no gap between slabs lets anyone out.
-    private static void Crags(MapBuilder map, ForestLook look, RandomSource random)
+    private static void Crags(MapBuilder map, ForestLook look, RandomSource random, Vector3 overview)
     {
         var x = HalfWidth + (cragThickness * 0.5f);
         var z = HalfDepth + (cragThickness * 0.5f);
-        CragRun(map, look, new Vector3(-x - 2f, 0f, -z), new Vector3(x + 2f, 0f, -z), random);
-        CragRun(map, look, new Vector3(x + 2f, 0f, z), new Vector3(-x - 2f, 0f, z), random);
-        CragRun(map, look, new Vector3(-x, 0f, z), new Vector3(-x, 0f, -z), random);
-        CragRun(map, look, new Vector3(x, 0f, -z), new Vector3(x, 0f, z), random);
+        CragRun(map, look, new Vector3(-x - 2f, 0f, -z), new Vector3(x + 2f, 0f, -z), random, overview);
+        CragRun(map, look, new Vector3(x + 2f, 0f, z), new Vector3(-x - 2f, 0f, z), random, overview);
+        CragRun(map, look, new Vector3(-x, 0f, z), new Vector3(-x, 0f, -z), random, overview);
+        CragRun(map, look, new Vector3(x, 0f, -z), new Vector3(x, 0f, z), random, overview);
         map.Solid(new Vector3(0f, cragHeight * 0.5f, -z - 0.6f), new Vector3((x * 2f) + 6f, cragHeight, cragThickness), Quaternion.Identity);
         map.Solid(new Vector3(0f, cragHeight * 0.5f, z + 0.6f), new Vector3((x * 2f) + 6f, cragHeight, cragThickness), Quaternion.Identity);
         map.Solid(new Vector3(-x - 0.6f, cragHeight * 0.5f, 0f), new Vector3(cragThickness, cragHeight, (z * 2f) + 6f), Quaternion.Identity);
         map.Solid(new Vector3(x + 0.6f, cragHeight * 0.5f, 0f), new Vector3(cragThickness, cragHeight, (z * 2f) + 6f), Quaternion.Identity);
     }
 
-    private static void CragRun(MapBuilder map, ForestLook look, Vector3 from, Vector3 to, RandomSource random)
+    private static void CragRun(MapBuilder map, ForestLook look, Vector3 from, Vector3 to, RandomSource random, Vector3 overview)
     {
         var along = to - from;
         var length = along.Length();
@@ -89,7 +99,11 @@ internal static partial class ForestWoods
                 ForestPieces.Slab(map, look, at + (inward * ((size.X * 0.5f) + 0.4f)) + new Vector3(0f, (ledge.Y * 0.5f) - 0.2f, 0f), ledge, MathX.FromEuler(0f, yaw + random.Range(-8f, 8f), random.Range(-4f, 4f)), GraniteDark);
             }
             var crown = at + new Vector3(0f, height - 0.4f, 0f) - (inward * random.Range(0f, 1.2f));
-            ForestPieces.Spruce(map, look, crown, random.Range(7f, 12f), random, solid: false);
+            var tall = random.Range(7f, 12f);
+            if (!InView(overview, crown, 36f))
+            {
+                ForestPieces.Spruce(map, look, crown, tall, random, solid: false);
+            }
         }
     }
 
@@ -117,12 +131,25 @@ internal static partial class ForestWoods
             var size = new Vector3((length / runs) + 0.6f, height, RidgeThickness + random.Range(0.2f, 0.8f));
             var tilt = MathX.FromEuler(random.Range(-3f, 3f), random.Range(-4f, 4f), random.Range(-3f, 3f));
             ForestPieces.Slab(map, look, new Vector3(x, (height * 0.5f) - 0.2f, RidgeZ), size, tilt, Color.Lerp(Granite, GraniteDark, random.Value));
+            // Scree at its foot, on both faces.
+            foreach (var face in new[] { -1f, 1f })
+            {
+                var foot = new Vector3(x + random.Range(-1f, 1f), 0f, RidgeZ + (face * ((RidgeThickness * 0.5f) + 0.3f)));
+                if (random.Value > 0.45f && ScreeFits(foot.X))
+                {
+                    ForestPieces.Boulder(map, look, foot, new Vector3(random.Range(1.2f, 2f), random.Range(0.8f, 1.6f), random.Range(1f, 1.4f)), random.Range(0f, 360f), random);
+                }
+            }
             if (random.Value > 0.5f)
             {
                 ForestPieces.Pine(map, look, new Vector3(x + random.Range(-1f, 1f), height - 0.3f, RidgeZ + random.Range(-0.4f, 0.4f)), random.Range(8f, 12f), random, solid: false);
             }
         }
     }
+
+    // Scree keeps off the gap's mouth, the gear against the ridge and the camp's corners.
+    private static bool ScreeFits(float x) =>
+        MathF.Abs(x - RidgeGap.X) > 4.5f && MathF.Abs(x) < 25f && (x < 5f || x > 15f) && MathF.Abs(x + 22f) > 3f;
 
     // The palisade between the wood and the farm, with the gate's posts, and the crag whose foot leaves the gap
     // the rockfall fills.
@@ -177,22 +204,22 @@ internal static partial class ForestWoods
     }
 
     // Dark woods on the high ground beyond the crags, fading into the haze: drawn only.
-    private static void Backdrop(MapBuilder map, ForestLook look, RandomSource random)
+    private static void Backdrop(MapBuilder map, ForestLook look, RandomSource random, Vector3 overview)
     {
         const float plateau = 6f;
         const float reach = 120f;
         var outer = HalfWidth + cragThickness;
         var outerZ = HalfDepth + cragThickness;
-        map.Box(look.Ground, new Vector3(0f, plateau * 0.5f, outerZ + (reach * 0.5f)), new Vector3((outer + reach) * 2f, plateau, reach), FloorMoss);
-        map.Box(look.Ground, new Vector3(0f, plateau * 0.5f, -outerZ - (reach * 0.5f)), new Vector3((outer + reach) * 2f, plateau, reach), FloorMoss);
-        map.Box(look.Ground, new Vector3(outer + (reach * 0.5f), plateau * 0.5f, 0f), new Vector3(reach, plateau, outerZ * 2f), FloorMoss);
-        map.Box(look.Ground, new Vector3(-outer - (reach * 0.5f), plateau * 0.5f, 0f), new Vector3(reach, plateau, outerZ * 2f), FloorMoss);
-        for (var i = 0; i < 170; i++)
+        map.Box(look.Ground, new Vector3(0f, plateau * 0.5f, outerZ + (reach * 0.5f)), new Vector3((outer + reach) * 2f, plateau, reach), Upland);
+        map.Box(look.Ground, new Vector3(0f, plateau * 0.5f, -outerZ - (reach * 0.5f)), new Vector3((outer + reach) * 2f, plateau, reach), Upland);
+        map.Box(look.Ground, new Vector3(outer + (reach * 0.5f), plateau * 0.5f, 0f), new Vector3(reach, plateau, outerZ * 2f), Upland);
+        map.Box(look.Ground, new Vector3(-outer - (reach * 0.5f), plateau * 0.5f, 0f), new Vector3(reach, plateau, outerZ * 2f), Upland);
+        for (var i = 0; i < 260; i++)
         {
             var angle = random.Range(0f, MathF.Tau);
-            var radius = random.Range(1.08f, 2.2f);
+            var radius = random.Range(1.05f, 2f);
             var at = new Vector3(MathF.Sin(angle) * (HalfWidth + 6f) * radius, 0f, MathF.Cos(angle) * (HalfDepth + 6f) * radius);
-            if (MathF.Abs(at.X) < HalfWidth + 5f && MathF.Abs(at.Z) < HalfDepth + 5f)
+            if ((MathF.Abs(at.X) < HalfWidth + 5f && MathF.Abs(at.Z) < HalfDepth + 5f) || InView(overview, at, 30f))
             {
                 continue;
             }
@@ -200,6 +227,10 @@ internal static partial class ForestWoods
             ForestPieces.Spruce(map, look, at, random.Range(10f, 17f), random, solid: false);
         }
     }
+
+    // Near enough the overview camera to stand in its way.
+    private static bool InView(Vector3 overview, Vector3 at, float within) =>
+        Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(overview.X, overview.Z)) < within;
 
     // Places the trees must leave free: within a radius of each.
     private sealed class KeepClear(IReadOnlyList<Vector2> places)
