@@ -66,6 +66,7 @@ public sealed class AutoshotScriptTests : IDisposable
     [Theory]
     [InlineData("map_mexico")]
     [InlineData("map_egypt")]
+    [InlineData("map_forest")]
     public void The_opening_moment_opens_the_obstacle_it_looks_at_and_no_other(string map)
     {
         var plan = AutoshotPlan.For(AutoshotScenario.Opening);

@@ -61,12 +61,12 @@ public class MatchRunTests
     }
 
     [Fact]
-    public void A_map_without_a_scene_yet_is_a_bad_command_line()
+    public void A_scene_the_game_has_not_got_is_a_bad_command_line()
     {
-        var (code, _, errors) = Run(["--headless", "--map", "map_forest"]);
+        var (code, _, errors) = Run(["--headless", "--scene", "map_atlantis"]);
 
         Assert.Equal(2, code);
-        Assert.Contains("no scene \"map_forest\"", errors);
+        Assert.Contains("no scene \"map_atlantis\"", errors);
     }
 
     private static (int Code, string Output, string Errors) Run(string[] args, Action<GameWorld>? ended = null)

@@ -32,6 +32,9 @@ public sealed class SceneManager
     /// <summary>Registers (or replaces) a scene builder.</summary>
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
+    /// <summary>Forgets the builder of <paramref name="name"/> (a build that leaves a scene out); false when there was none.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
+
     /// <summary>True when a builder of that name exists.</summary>
     public bool Contains(string name) => builders.ContainsKey(name);
 

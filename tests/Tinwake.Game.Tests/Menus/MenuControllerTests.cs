@@ -57,6 +57,8 @@ public sealed class MenuControllerTests : MenuTest
     public void A_map_not_built_yet_says_it_is_coming_soon_and_loads_nothing()
     {
         OwnStartingWeapon();
+        // A build that leaves the forest's scene out.
+        Assert.True(World.Scenes.Unregister(Map.forest.sku));
         LoadMenu();
         Assert.False(World.Scenes.Contains(Map.forest.sku));
         Assert.False(MenuController.current!.Play(Map.forest.sku, Global.GameMode.survival));
