@@ -29,8 +29,14 @@ public sealed class KeyValueStore : IDisposable
     private readonly StorageFiles files;
     private readonly double flushInterval;
     private double lastTickSave = double.NegativeInfinity;
+    private readonly Lock io = new();
+    private readonly BackgroundSave backgroundSave;
     private bool dirty;
     private bool disposed;
+    private bool workQueued;
+    private long requested;
+    private long completed;
+    private bool lastSaveSucceeded = true;
 
     /// <summary>Opens the store and loads what was saved.</summary>
     /// <param name="folder">
@@ -54,6 +60,7 @@ public sealed class KeyValueStore : IDisposable
         flushInterval = flushIntervalSeconds;
         var resolvedFolder = string.IsNullOrEmpty(folder) ? UserDataFolder.Resolve() : Path.GetFullPath(folder);
         files = new StorageFiles(resolvedFolder, FileName, fileSystem, log ?? (line => Console.Error.WriteLine(line)));
+        backgroundSave = new BackgroundSave(this);
         files.Load(values);
     }
 
@@ -193,47 +200,121 @@ public sealed class KeyValueStore : IDisposable
             }
 
             lastTickSave = engineTime;
-            FlushLocked();
         }
+
+        SaveNow();
     }
 
     /// <summary>Saves pending changes now. Returns true when everything is on disk, false when saving failed (it was logged; the values are kept and the next flush tries again).</summary>
-    public bool Flush()
+    public bool Flush() => SaveNow();
+
+    /// <summary>
+    /// Saves pending changes on a worker thread, so the caller's frame never waits for the disk; returns a
+    /// ticket for <see cref="TryGetSaveOutcome"/>. Allocates nothing. A later <see cref="Flush"/> covers
+    /// every ticket handed out before it.
+    /// </summary>
+    public long SaveInBackground()
     {
         lock (gate)
         {
-            return FlushLocked();
+            ObjectDisposedException.ThrowIf(disposed, this);
+            var ticket = ++requested;
+            if (!workQueued)
+            {
+                workQueued = true;
+                ThreadPool.UnsafeQueueUserWorkItem(backgroundSave, preferLocal: false);
+            }
+
+            return ticket;
+        }
+    }
+
+    /// <summary>
+    /// Whether a save made after <paramref name="ticket"/> was asked for has finished; <paramref name="saved"/>
+    /// then says whether it reached the disk (false: it was logged, the values are kept and retried).
+    /// </summary>
+    public bool TryGetSaveOutcome(long ticket, out bool saved)
+    {
+        lock (gate)
+        {
+            saved = lastSaveSucceeded;
+            return ticket <= completed;
         }
     }
 
     /// <summary>Saves pending changes and closes the store; reading still works, changing does not.</summary>
     public void Dispose()
     {
+        SaveNow();
         lock (gate)
         {
-            if (disposed)
-            {
-                return;
-            }
-
-            FlushLocked();
             disposed = true;
         }
     }
 
-    private bool FlushLocked()
+    // The disk work of every save, on whichever thread asks: one save at a time (the encode buffers and the
+    // generation belong to it), encoded under the values' lock and written outside it, so setting a value
+    // never waits for the disk.
+    private bool SaveNow()
     {
-        if (!dirty)
+        lock (io)
         {
-            return true;
-        }
+            long upTo;
+            ReadOnlySpan<byte> file;
+            lock (gate)
+            {
+                upTo = requested;
+                if (!dirty)
+                {
+                    MarkCompleted(upTo, saved: true);
+                    return true;
+                }
 
-        if (!files.TrySave(values))
+                file = files.Encode(values);
+                dirty = false;
+            }
+
+            var saved = files.TryWrite(file);
+            lock (gate)
+            {
+                // A change made while the file was written is newer than it and keeps the store dirty anyway.
+                if (!saved)
+                {
+                    dirty = true;
+                }
+
+                MarkCompleted(upTo, saved);
+            }
+
+            return saved;
+        }
+    }
+
+    private void MarkCompleted(long upTo, bool saved)
+    {
+        completed = Math.Max(completed, upTo);
+        lastSaveSucceeded = saved;
+    }
+
+    // The worker's share: runs queued saves until none is left.
+    private sealed class BackgroundSave(KeyValueStore store) : IThreadPoolWorkItem
+    {
+        public void Execute()
         {
-            return false;
-        }
+            lock (store.gate)
+            {
+                store.workQueued = false;
+            }
 
-        dirty = false;
-        return true;
+            try
+            {
+                store.SaveNow();
+            }
+            catch (Exception exception)
+            {
+                // A worker thread's exception would end the game; the values stay in memory for the next save.
+                store.files.Report($"Storage: a background save failed ({exception.Message}); it will be retried.");
+            }
+        }
     }
 }

@@ -38,6 +38,9 @@ internal sealed class StorageFiles
 
     public string TempPath { get; }
 
+    /// <summary>Writes one line to the store's log.</summary>
+    public void Report(string line) => log(line);
+
     /// <summary>The generation of the last save loaded or made; the next save writes one more.</summary>
     public long Generation { get; private set; }
 
@@ -102,13 +105,21 @@ internal sealed class StorageFiles
     /// old or the new save complete on disk. Returns false (and logs once per run of failures) when the
     /// file system refuses; the caller keeps the values and tries again later.
     /// </summary>
-    public bool TrySave(Dictionary<string, string> values)
+    public bool TrySave(Dictionary<string, string> values) => TryWrite(Encode(values));
+
+    /// <summary>
+    /// The values as the next save's file, in buffers this object reuses: valid until the next call, so the
+    /// caller encodes and writes under one lock.
+    /// </summary>
+    public ReadOnlySpan<byte> Encode(Dictionary<string, string> values) => StorageFileFormat.Encode(values, Generation + 1, encodeBuffers);
+
+    /// <summary>Writes a file made by <see cref="Encode"/> as <see cref="TrySave"/> does.</summary>
+    public bool TryWrite(ReadOnlySpan<byte> file)
     {
         try
         {
             SetAsideDamagedInPlace();
             fileSystem.CreateDirectory(Folder);
-            var file = StorageFileFormat.Encode(values, Generation + 1, encodeBuffers);
             using (var writer = fileSystem.OpenWrite(TempPath))
             {
                 writer.Write(file);

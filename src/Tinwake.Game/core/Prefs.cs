@@ -37,6 +37,12 @@ public static class Prefs
     /// <summary>Saves pending changes now; false when saving failed (the values are kept and retried).</summary>
     public static bool Flush() => Opened.store?.Flush() ?? true;
 
+    /// <summary>Saves pending changes on a worker thread; the ticket goes to <see cref="TryGetSaveOutcome"/>.</summary>
+    public static long SaveInBackground() => Store.SaveInBackground();
+
+    /// <summary>Whether the save of <paramref name="ticket"/> is done, and if so whether it reached the disk.</summary>
+    public static bool TryGetSaveOutcome(long ticket, out bool saved) => Store.TryGetSaveOutcome(ticket, out saved);
+
     private static StoreSlot Opened => WorldLocal<StoreSlot>.Value;
 
     public static void SetInt(string key, int value) => Store.Set(key, value.ToString(CultureInfo.InvariantCulture));

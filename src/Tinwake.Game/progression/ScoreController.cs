@@ -68,6 +68,9 @@ public sealed class ScoreController : Component
     /// <summary>True when the last banking reached the disk.</summary>
     public bool lastBankSaved { get; private set; }
 
+    // The store's ticket for the banking whose save is still on its way; 0 when none is.
+    private long bankTicket;
+
     /// <summary>The score controller of the map scene being played; null outside the map scenes.</summary>
     public static ScoreController? instance
     {
@@ -214,20 +217,30 @@ public sealed class ScoreController : Component
     /// </summary>
     public void SavePlayerProgression()
     {
-        BankProgress();
+        AddToTotals();
         SaveRecords(Utilities.GetCurrentMap());
+        // The match is over or being left: this save is waited for, and covers a banking still on its way.
+        bankTicket = 0;
         lastBankSaved = Prefs.Flush();
+        Heard?.onProgressBanked?.Invoke(lastBankSaved);
         CloudSync.RequestSync();
     }
 
     /// <summary>
     /// Adds what the counters gained since the last save to the stored totals, pays the credits gained
-    /// into the wallet and saves the store to disk at once. Besides game over and quitting, it runs at
-    /// every cleared round and every minute of defence, so a crash loses at most the round being played.
-    /// The map's records are left to the match's end: a record is the score a match ends with, and score
-    /// spent later in the match would otherwise count towards it.
+    /// into the wallet and has the store saved on a worker thread, so the frame never waits for the disk;
+    /// <see cref="onProgressBanked"/> follows once the save is done. It runs at every cleared round and
+    /// every minute of defence, so a crash loses at most the round being played. The map's records are
+    /// left to the match's end: a record is the score a match ends with, and score spent later in the
+    /// match would otherwise count towards it.
     /// </summary>
     public void BankProgress()
+    {
+        AddToTotals();
+        bankTicket = Prefs.SaveInBackground();
+    }
+
+    private void AddToTotals()
     {
         Prefs.IncreaseInt(List.playerXpKey, Difference(xp, bankedXp));
         Prefs.IncreaseInt(List.playerScoreKey, Difference(score, bankedScore));
@@ -244,9 +257,18 @@ public sealed class ScoreController : Component
         bankedMeleekills = meleekills;
         bankedPowerkills = powerkills;
         bankedCredits = credits;
+    }
 
-        lastBankSaved = Prefs.Flush();
-        Heard?.onProgressBanked?.Invoke(lastBankSaved);
+    // A banking's save finished on the worker: say how it went, on this thread.
+    private void ReportBanking()
+    {
+        if (bankTicket == 0 || !Prefs.TryGetSaveOutcome(bankTicket, out var saved))
+        {
+            return;
+        }
+        bankTicket = 0;
+        lastBankSaved = saved;
+        Heard?.onProgressBanked?.Invoke(saved);
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> only if it beats the stored record (0 when absent).</summary>
@@ -273,6 +295,9 @@ public sealed class ScoreController : Component
 
     protected override void Awake() => instance = this;
 
+    // The worker that saves bankings starts while the match loads, not in the frame of the first cleared round.
+    protected override void Start() => Prefs.SaveInBackground();
+
     protected override void OnEnable()
     {
         Events.robotInteractionEvent += interactionHandler;
@@ -289,6 +314,7 @@ public sealed class ScoreController : Component
 
     protected override void Update()
     {
+        ReportBanking();
         // Defend has no rounds: its earnings are banked every whole minute the defence lasts.
         if (Global.mode != Global.GameMode.defend || matchEnded || Global.gameOver)
         {

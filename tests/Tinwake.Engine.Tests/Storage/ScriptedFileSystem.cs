@@ -25,10 +25,19 @@ internal sealed class ScriptedFileSystem : IStorageFileSystem
 
     public FaultPoint Fault { get; set; }
 
+    /// <summary>The fault strikes once, then the file system works again.</summary>
+    public bool FaultOnce { get; set; }
+
     /// <summary>Completed saves: renames of the temporary file over the main file.</summary>
     public int Saves { get; private set; }
 
     public int Failures { get; private set; }
+
+    /// <summary>When set, a save stops before forcing its file to disk until <see cref="ReleaseDisk"/> is set, as a slow disk would.</summary>
+    public ManualResetEventSlim? ReleaseDisk { get; set; }
+
+    /// <summary>Set when a save has reached the disk and waits there for <see cref="ReleaseDisk"/>.</summary>
+    public ManualResetEventSlim AtDisk { get; } = new();
 
     public bool FileExists(string path) => real.FileExists(path);
 
@@ -81,6 +90,11 @@ internal sealed class ScriptedFileSystem : IStorageFileSystem
         if (Fault == point)
         {
             Failures++;
+            if (FaultOnce)
+            {
+                Fault = FaultPoint.None;
+            }
+
             throw new IOException($"injected failure at {point}");
         }
     }
@@ -101,6 +115,12 @@ internal sealed class ScriptedFileSystem : IStorageFileSystem
 
         public void FlushToDisk()
         {
+            if (owner.ReleaseDisk is { } release)
+            {
+                owner.AtDisk.Set();
+                release.Wait();
+            }
+
             owner.FailAt(FaultPoint.FlushTempToDisk);
             inner.FlushToDisk();
         }

@@ -46,6 +46,8 @@ public class BankingTests : ProgressionTest
                     Assert.Empty(banked);
                     Global.time = 60.1f;
                     Host.Step();
+                    // The minute's save runs on a worker; once it is done the next frame reports it.
+                    Prefs.Flush();
                     Host.Step();
                     break;
             }
