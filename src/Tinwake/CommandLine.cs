@@ -14,7 +14,7 @@ internal static class CommandLine
           --windowed            stay in a window (the default; F11 or Alt+Enter toggles fullscreen)
           --size WxH            window size in pixels (default: its size last time, else 1280x720)
           --scene NAME          scene to start in (default Menu)
-          --map NAME            start a match on the map NAME (map_mexico, map_egypt), as the menu does
+          --map NAME            start a match on the map NAME (map_mexico, map_egypt, map_northpole, map_forest), as the menu does
           --mode MODE           the mode of that match: survival (the default), endless or defend
           --autoplay            a simple pilot plays the --map match (it turns to the robots, fires,
                                 reloads, walks and buys armour); the match's events are printed

@@ -6,7 +6,7 @@ namespace Tinwake.Game.Content.Maps;
 internal static class MapScenes
 {
     /// <summary>The maps with scenes.</summary>
-    public static IReadOnlyList<MapDefinition> All { get; } = [Mexico.MexicoMap.Instance, Egypt.EgyptMap.Instance, Forest.ForestMap.Instance];
+    public static IReadOnlyList<MapDefinition> All { get; } = [Mexico.MexicoMap.Instance, Egypt.EgyptMap.Instance, Northpole.NorthpoleMap.Instance, Forest.ForestMap.Instance];
 
     /// <summary>The map whose scene is named <paramref name="name"/>, or none.</summary>
     public static MapDefinition? Find(string name)
