@@ -120,6 +120,8 @@ public sealed partial class Pilot : Component
         {
             playerT = player;
             controller = player.GameObject.GetComponent<PlayerController>();
+            // The first path search sizes its arrays for the grid (200 KB on a large map): here, not mid-fight.
+            navigation?.FindPath(player.Position, player.Position, path);
         }
         return controller != null && Global.playerCam != null;
     }
