@@ -182,6 +182,7 @@ internal static class NorthpolePieces
         drift.Builder.Transform = Matrix4x4.CreateScale(1f, 1f, 0.45f) * Matrix4x4.CreateRotationY(yaw * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(center);
         drift.Builder.AddCylinder(new Vector3(0f, height * 0.5f, 0f), radius, radius * 0.45f, height, Quaternion.Identity, Snow, 10, true);
         drift.Builder.Transform = Matrix4x4.Identity;
-        map.End(drift, center.Y);
+        // Lying in the open like the snow round it, it is not darkened towards its foot.
+        map.End(drift, center.Y - map.FootHeight);
     }
 }
