@@ -55,6 +55,22 @@ public sealed class LevelSelectTests : MenuTest
         Assert.Equal((egypt, northpole, forest), (select.egyptLocked!.ActiveSelf, select.northpoleLocked!.ActiveSelf, select.forestLocked!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_built_map_once_unlocked_shows_no_coming_soon_and_its_three_modes_take_input(int index)
+    {
+        Prefs.SetBool(List.maps[index - 1].RecordKey(List.highscoreDefendCompleteKey), true);
+        LoadMenu();
+        var select = LevelSelect;
+        MainMenu.OpenLevelSelect();
+        select.ChangeMap(index);
+
+        Assert.True(select.IsPlayable(index));
+        Assert.False(select.comingSoon[index]!.ActiveSelf);
+        Assert.All(select.playButtons[(index * 3)..((index * 3) + 3)], b => Assert.True(b!.Interactable));
+    }
+
     [Fact]
     public void Records_and_marks_come_from_the_store_and_the_defend_time_keeps_its_hours()
     {
