@@ -17,6 +17,7 @@ public sealed class ArmoryUIController : Component
     public static readonly string[] categoryNames = ["PISTOLS", "SMGS", "RIFLES", "SHOTGUNS", "SNIPERS"];
 
     private readonly StringBuilder text = new(256);
+    private readonly Dictionary<Engine.Rendering.Texture, Sprite> sprites = [];
     private Action<ArmoryWeaponInstance?>? selected;
     private Action<string>? itemUpdated;
     private Action<Weapon>? weaponUpdated;
@@ -26,7 +27,7 @@ public sealed class ArmoryUIController : Component
     public ArmoryController? armoryController { get; set; }
 
     /// <summary>One per catalogue weapon, in catalogue order (scene data).</summary>
-    public List<(Weapon Weapon, Button Button, Text Level)> weaponButtons { get; } = [];
+    public List<(Weapon Weapon, Button Button, Text Level, Image Bar)> weaponButtons { get; } = [];
 
     /// <summary>One per catalogue sight, in catalogue order (scene data).</summary>
     public List<(Sight Sight, Button Button)> sightButtons { get; } = [];
@@ -41,6 +42,9 @@ public sealed class ArmoryUIController : Component
     public Button? equipButton { get; set; }
     public Button? upgradeButton { get; set; }
     public Button? sightButton { get; set; }
+
+    /// <summary>The icon of the selected weapon's sight on <see cref="sightButton"/> (scene data).</summary>
+    public Image? sightButtonIcon { get; set; }
 
     // The figure the credits text shows, so it is rewritten only when it changes.
     private long? shownCredits;
@@ -133,9 +137,10 @@ public sealed class ArmoryUIController : Component
         }
         for (var i = 0; i < weaponButtons.Count; i++)
         {
-            var (weapon, button, level) = weaponButtons[i];
+            var (weapon, button, level, bar) = weaponButtons[i];
             button.GameObject.SetActive((int)weapon.type == category);
             level.Value = weapon.unlocked ? "Level " + WeaponStats.ClampLevel(weapon.level) + "/10" : "LOCKED";
+            bar.FillAmount = weapon.unlocked ? WeaponStats.ClampLevel(weapon.level) / 10f : 0f;
             Caption(button, ReferenceEquals(instance?.weapon, weapon) ? "> " + weapon.name : weapon.name);
         }
         var weaponShown = instance?.weapon;
@@ -144,7 +149,9 @@ public sealed class ArmoryUIController : Component
         Show(unlockButton, weaponShown is { unlocked: false, isVirtual: true }, weaponShown == null ? "" : "BUY  " + weaponShown.priceVirtual + " CR");
         Show(equipButton, owned, InMatch ? "EQUIP NOW" : "MAKE STARTING WEAPON");
         Show(upgradeButton, next != null, next == null ? "" : "UPGRADE  " + next.priceVirtual + " CR");
-        Show(sightButton, owned, "SIGHT: " + (instance?.sight?.name ?? Inventory.iron.name));
+        var sightShown = instance?.sight ?? Inventory.iron;
+        Show(sightButton, owned, "SIGHT: " + sightShown.name);
+        SetIcon(sightButtonIcon, sightShown.sku);
         for (var i = 0; i < sightButtons.Count; i++)
         {
             var (sight, button) = sightButtons[i];
@@ -211,6 +218,25 @@ public sealed class ArmoryUIController : Component
             {
                 textAmmo.Value = "AMMO " + link.Clip + "/" + link.Ammo;
             }
+        }
+    }
+
+    private void SetIcon(Image? image, string sku)
+    {
+        if (image == null)
+        {
+            return;
+        }
+        var texture = Utilities.GetIcon(sku);
+        image.Enabled = texture != null;
+        if (texture != null && !ReferenceEquals(image.Sprite?.Texture, texture))
+        {
+            if (!sprites.TryGetValue(texture, out var sprite))
+            {
+                sprite = new Sprite(texture);
+                sprites[texture] = sprite;
+            }
+            image.Sprite = sprite;
         }
     }
 

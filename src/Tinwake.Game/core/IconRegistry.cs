@@ -36,11 +36,35 @@ public static class IconRegistry
         WorldLocal<Sheets>.Value.sheets[index] = icons;
     }
 
+    /// <summary>
+    /// Gives a sheet that is made when it is first searched: icons drawn from models cost their drawing only in
+    /// a world that asks for one. A sheet set by <see cref="SetSheet"/> wins.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="sheetName"/> is not one of <see cref="SheetNames"/>.</exception>
+    public static void SetSheetSource(string sheetName, Func<IReadOnlyList<Texture>> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var index = Array.IndexOf(sheetNames, sheetName);
+        if (index < 0)
+        {
+            throw new ArgumentException($"There is no icon sheet named \"{sheetName}\"; the sheets are {string.Join(", ", sheetNames)}.", nameof(sheetName));
+        }
+        WorldLocal<Sheets>.Value.sources[index] = source;
+    }
+
     /// <summary>The first icon named <paramref name="name"/>, searching the sheets in order; null when none matches.</summary>
     public static Texture? Find(string name)
     {
-        foreach (var sheet in WorldLocal<Sheets>.Value.sheets)
+        var all = WorldLocal<Sheets>.Value;
+        for (var s = 0; s < all.sheets.Length; s++)
         {
+            if (all.sheets[s] == null && all.sources[s] is { } source)
+            {
+                // Taken first, so a source that searches the icons itself cannot run twice.
+                all.sources[s] = null;
+                all.sheets[s] = source();
+            }
+            var sheet = all.sheets[s];
             if (sheet == null)
             {
                 continue;
@@ -60,5 +84,6 @@ public static class IconRegistry
     private sealed class Sheets
     {
         public readonly IReadOnlyList<Texture>?[] sheets = new IReadOnlyList<Texture>?[sheetNames.Length];
+        public readonly Func<IReadOnlyList<Texture>>?[] sources = new Func<IReadOnlyList<Texture>>?[sheetNames.Length];
     }
 }

@@ -15,11 +15,14 @@ public sealed class CollectionController : Component
 {
     private bool wasOpen;
 
-    /// <summary>The owned weapons with their levels (scene data).</summary>
+    /// <summary>How many weapons are owned, or how to get the first (scene data).</summary>
     public Text? weaponsText { get; set; }
 
-    /// <summary>The owned sights (scene data).</summary>
+    /// <summary>How many sights are owned (scene data).</summary>
     public Text? sightsText { get; set; }
+
+    /// <summary>One card per catalogue weapon, then per sight: the item's icon and its name with its level or LOCKED (scene data).</summary>
+    public List<(string Sku, Image Icon, Text Label)> cards { get; } = [];
 
     /// <summary>The maps' records (scene data).</summary>
     public Text? recordsText { get; set; }
@@ -30,27 +33,23 @@ public sealed class CollectionController : Component
     /// <summary>Writes the three lists from the wallet, the catalogue and the stored records.</summary>
     public void Refresh()
     {
-        var weapons = new StringBuilder();
         var owned = 0;
         foreach (var w in Inventory.weapons)
         {
-            if (CreditsWallet.IsOwned(w.sku))
-            {
-                owned++;
-                weapons.Append(CultureInfo.InvariantCulture, $"{w.name}   Level {Math.Clamp(w.level, 1, 10)}\n");
-            }
+            var has = CreditsWallet.IsOwned(w.sku);
+            owned += has ? 1 : 0;
+            Card(w.sku, has, has ? w.name + "\nLevel " + Math.Clamp(w.level, 1, 10) : w.name + "\nLOCKED");
         }
-        weaponsText?.Value = owned == 0 ? "No weapons yet: buy one in the armory." : weapons.ToString();
+        weaponsText?.Value = owned == 0 ? "No weapons yet: buy one in the armory." : owned + " of " + Inventory.weapons.Count + " owned";
 
-        var sights = new StringBuilder();
+        var sightsOwned = 0;
         foreach (var s in Inventory.sights)
         {
-            if (CreditsWallet.IsOwned(s.sku))
-            {
-                sights.Append(s.name).Append('\n');
-            }
+            var has = CreditsWallet.IsOwned(s.sku);
+            sightsOwned += has ? 1 : 0;
+            Card(s.sku, has, has ? s.name : s.name + "\nLOCKED");
         }
-        sightsText?.Value = sights.Length == 0 ? "No sights yet." : sights.ToString();
+        sightsText?.Value = sightsOwned + " of " + Inventory.sights.Count + " owned";
 
         var records = new StringBuilder();
         foreach (var map in List.maps)
@@ -74,6 +73,28 @@ public sealed class CollectionController : Component
             Refresh();
         }
         wasOpen = open;
+    }
+
+    // An owned item in full colour, one still to buy faded.
+    private void Card(string sku, bool owned, string label)
+    {
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].Sku != sku)
+            {
+                continue;
+            }
+            var (_, icon, text) = cards[i];
+            var texture = Utilities.GetIcon(sku);
+            icon.Enabled = texture != null;
+            if (texture != null && !ReferenceEquals(icon.Sprite?.Texture, texture))
+            {
+                icon.Sprite = new Sprite(texture);
+            }
+            icon.Color = owned ? Engine.Rendering.Color.White : new Engine.Rendering.Color(1f, 1f, 1f, 0.4f);
+            text.Value = label;
+            text.Color = owned ? Engine.Rendering.Color.White : new Engine.Rendering.Color(0.6f, 0.63f, 0.68f, 1f);
+        }
     }
 
     private static string Won(Map map, string key) => Prefs.GetBool(map.RecordKey(key)) ? "  (won)" : string.Empty;

@@ -205,6 +205,12 @@ public sealed class MessageController : Component
         {
             messageIcon.Enabled = icon != null;
             messageIcon.Sprite = icon == null ? null : SpriteOf(icon);
+            if (icon != null)
+            {
+                // As high as the notice allows and as wide as the icon's shape asks: a rifle is long, a sight square.
+                var rect = messageIcon.RectTransform;
+                rect.SizeDelta = new Vector2(rect.SizeDelta.Y * icon.Width / icon.Height, rect.SizeDelta.Y);
+            }
         }
         SetFill(0f, FillOrigin.Left, 1f);
         yield return Wait.Seconds(0.8f);

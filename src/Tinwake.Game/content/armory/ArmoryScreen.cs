@@ -18,6 +18,8 @@ public static class ArmoryScreen
 
     private static GameObject Create(GameWorld world)
     {
+        // The armory is in every scene that sells or shows items: its icons are made with it, when first asked for.
+        ItemIcons.Register(world);
         var (root, scope) = MenuScreens.TopLevel(world, Instantiator.ArmoryName, GlobalUIController.armoryUITag, Close);
         var bg = root.GameObject.AddComponent<UIGroupBackgroundController>();
         bg.visibleColor = ArmoryTuning.visibleColor;

@@ -3,6 +3,7 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Armory;
 using Tinwake.Game.Content.Menus;
+using Tinwake.Game.Core;
 using Tinwake.Game.Player;
 using Tinwake.Game.Weapons;
 
@@ -50,10 +51,17 @@ internal static class ArmoryWidgets
         {
             var w = weapon;
             var row = perType[(int)w.type]++;
-            var button = MenuStyle.Button(list.RectTransform, w.name, topLeft, new Vector2(16f, -16f - (row * 80f)), new Vector2(288f, 70f), name: "button_weapon " + w.name, fontSize: 20f);
-            var level = MenuStyle.Label(button.RectTransform, "", 15f, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(110f, 24f), TextAnchor.MiddleRight, color: MenuTuning.Muted, name: "level");
+            var button = MenuStyle.Button(list.RectTransform, w.name, topLeft, new Vector2(16f, -16f - (row * 80f)), new Vector2(288f, 70f), name: "button_weapon " + w.name, fontSize: 19f);
+            Icon(button.RectTransform, w.sku, new Vector2(8f, 0f), new Vector2(100f, 50f));
+            if (MenuStyle.Caption(button) is { } caption)
+            {
+                caption.Alignment = TextAnchor.MiddleLeft;
+                caption.RectTransform.Stretch(118f, 30f, 8f, 6f);
+            }
+            var level = MenuStyle.Label(button.RectTransform, "", 14f, new Vector2(0f, 0f), new Vector2(118f, 20f), new Vector2(90f, 20f), color: MenuTuning.Muted, name: "level");
+            var bar = LevelBar(button.RectTransform, new Vector2(208f, 27f), new Vector2(68f, 6f));
             button.Click += () => controller.SelectWeapon(w);
-            ui.weaponButtons.Add((w, button, level));
+            ui.weaponButtons.Add((w, button, level, bar));
         }
 
         ui.weaponName = MenuStyle.Label(root, "", 22f, topLeft, new Vector2(stageAreaPosition.X, -150f), new Vector2(stageAreaSize.X, 34f), TextAnchor.MiddleCenter, bold: true, name: "weapon name");
@@ -69,6 +77,11 @@ internal static class ArmoryWidgets
         ui.upgradeButton = MenuStyle.Button(d, "UPGRADE", topLeft, new Vector2(20f, -290f), new Vector2(300f, 52f), name: "upgrade");
         ui.upgradeButton.Click += controller.UpgradeWeapon;
         ui.sightButton = MenuStyle.Button(d, "SIGHT", topLeft, new Vector2(20f, -354f), new Vector2(300f, 52f), name: "sight", fontSize: 17f);
+        ui.sightButtonIcon = Icon(ui.sightButton.RectTransform, Inventory.iron.sku, new Vector2(10f, 0f), new Vector2(40f, 40f));
+        if (MenuStyle.Caption(ui.sightButton) is { } sightCaption)
+        {
+            sightCaption.RectTransform.Stretch(56f, 0f, 8f, 0f);
+        }
         ui.sightButton.Click += () =>
         {
             if (ui.SightMenuOpen)
@@ -84,7 +97,13 @@ internal static class ArmoryWidgets
         foreach (var sight in Inventory.sights)
         {
             var s = sight;
-            var button = MenuStyle.Button(root, s.name, topLeft, new Vector2(stageAreaPosition.X + 8f + (i % 4 * 124f), -440f - (i / 4 * 48f)), new Vector2(118f, 42f), name: "button_sight " + s.name, fontSize: 13f);
+            var button = MenuStyle.Button(root, s.name, topLeft, new Vector2(stageAreaPosition.X + 8f + (i % 4 * 124f), -430f - (i / 4 * 58f)), new Vector2(118f, 52f), name: "button_sight " + s.name, fontSize: 12f);
+            Icon(button.RectTransform, s.sku, new Vector2(4f, 0f), new Vector2(40f, 40f));
+            if (MenuStyle.Caption(button) is { } caption)
+            {
+                caption.Alignment = TextAnchor.MiddleLeft;
+                caption.RectTransform.Stretch(46f, 2f, 4f, 2f);
+            }
             button.Click += () =>
             {
                 controller.SelectSight(s);
@@ -101,5 +120,29 @@ internal static class ArmoryWidgets
         back.Click += controller.ExitArmory;
         scope.DefaultSelection = ui.weaponButtons[0].Button;
         return ui;
+    }
+
+    // An item's icon at the left of a button; none when the item has no icon.
+    private static Image Icon(RectTransform parent, string sku, Vector2 position, Vector2 size)
+    {
+        var texture = Utilities.GetIcon(sku);
+        var icon = DefaultControls.Image(parent, "icon", Color.White, texture == null ? null : new Sprite(texture));
+        icon.RaycastTarget = false;
+        icon.Enabled = texture != null;
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), position, size);
+        return icon;
+    }
+
+    // A weapon's level as a thin bar: a dark track and the accent fill over it.
+    private static Image LevelBar(RectTransform parent, Vector2 position, Vector2 size)
+    {
+        var track = DefaultControls.Image(parent, "level track", new Color(0f, 0f, 0f, 0.45f));
+        track.RaycastTarget = false;
+        track.RectTransform.Place(Vector2.Zero, position, size);
+        var fill = DefaultControls.Image(track.RectTransform, "level bar", MenuTuning.Accent, null, ImageType.Filled);
+        fill.RaycastTarget = false;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RectTransform.Stretch();
+        return fill;
     }
 }

@@ -110,7 +110,8 @@ public static class MenuOverlays
         iconImage.Enabled = false;
         controller.messageIcon = iconImage;
         var text = DefaultControls.Label(panel.RectTransform, "", 21f, TextAnchor.MiddleCenter, bold: true, name: "text");
-        text.RectTransform.Stretch(84f, 6f, 84f, 6f);
+        // Clear of the widest icon (a weapon's, twice as wide as high).
+        text.RectTransform.Stretch(136f, 6f, 24f, 6f);
         controller.messageText = text;
     }
 
