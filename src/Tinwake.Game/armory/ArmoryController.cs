@@ -25,6 +25,7 @@ public sealed partial class ArmoryController : Component
     public const string equippedAsStarting = " equipped as starting weapon!";
 
     private readonly List<ArmoryWeaponInstance> instances = new(24);
+    private Action? playPurchase;
 
     /// <summary>The armory controller of the loaded scene.</summary>
     public static ArmoryController? current
@@ -64,6 +65,9 @@ public sealed partial class ArmoryController : Component
 
     /// <summary>One is played on selection, sight attachment and upgrade (scene data).</summary>
     public AudioClip[] clip_attach_sight { get; set; } = [];
+
+    /// <summary>Played by the wallet when a weapon or a sight is bought (scene data).</summary>
+    public AudioClip? purchaseClip { get; set; }
 
     /// <summary>Drag that tilts the selected model (scene data).</summary>
     public SimpleTouchpad? weaponTouchpad { get; set; }
@@ -125,6 +129,29 @@ public sealed partial class ArmoryController : Component
         current = this;
         bgController = GetComponent<UIGroupBackgroundController>();
         canvasGroup ??= GetComponent<CanvasGroup>();
+    }
+
+    // The wallet's purchase sound plays through the armory of the loaded scene while it is there.
+    protected override void OnEnable()
+    {
+        playPurchase ??= PlayPurchase;
+        CreditsWallet.purchaseSound = playPurchase;
+    }
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(CreditsWallet.purchaseSound, playPurchase))
+        {
+            CreditsWallet.purchaseSound = null;
+        }
+    }
+
+    private void PlayPurchase()
+    {
+        if (armorySource != null && purchaseClip != null)
+        {
+            armorySource.PlayOneShot(purchaseClip);
+        }
     }
 
     protected override void Start()

@@ -1,4 +1,6 @@
-using System.Text;
+using System.Globalization;
+using System.Numerics;
+using Tinwake.Engine.Mathematics;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Core;
@@ -7,37 +9,78 @@ using Tinwake.Game.Weapons;
 namespace Tinwake.Game.Armory;
 
 /// <summary>
-/// The armory's screen: the category pages and their weapon buttons, the panels that fit the selected weapon
-/// (buy, equip, upgrade, sight), the sight menu, the statistics with the change the next upgrade brings, and
-/// the credits. It redraws when the selection, a purchase or a weapon's level changes.
+/// The armory's screen: the category pages and their weapon buttons, the six panels that fit the selected weapon
+/// (buy, equip, upgrade, sight, the sight menu, in a match its ammunition), each fading in and out and taking no
+/// touches while hidden, and the credits counting to the wallet's balance. It redraws when the selection, a
+/// purchase or a weapon's level changes.
 /// </summary>
 public sealed class ArmoryUIController : Component
 {
     /// <summary>Page captions, one per weapon type in type order.</summary>
     public static readonly string[] categoryNames = ["PISTOLS", "SMGS", "RIFLES", "SHOTGUNS", "SNIPERS"];
 
-    private readonly StringBuilder text = new(256);
+    private readonly List<ArmoryUIControllerUIGroup> groups = new(6);
     private readonly Dictionary<Engine.Rendering.Texture, Sprite> sprites = [];
     private Action<ArmoryWeaponInstance?>? selected;
     private Action<string>? itemUpdated;
     private Action<Weapon>? weaponUpdated;
     private int category;
     private bool sightMenuOpen;
+    private float currentCredits;
+    private float creditsVel;
+    private int currentFundsRoundedLastFrame = -1;
+    private float barTargetScale;
+    private float barVel;
+
+    /// <summary>One panel's group and the opacity it fades to.</summary>
+    public sealed class ArmoryUIControllerUIGroup(CanvasGroup canvasGroup)
+    {
+        public CanvasGroup canvasGroup { get; } = canvasGroup;
+
+        public float targetAlpha { get; set; }
+    }
+
+    /// <summary>The screen controller of the loaded scene.</summary>
+    public static ArmoryUIController? current
+    {
+        get => Published<ArmoryUIController>.Value;
+        private set => Published<ArmoryUIController>.Value = value;
+    }
 
     public ArmoryController? armoryController { get; set; }
 
     /// <summary>One per catalogue weapon, in catalogue order (scene data).</summary>
     public List<(Weapon Weapon, Button Button, Text Level, Image Bar)> weaponButtons { get; } = [];
 
-    /// <summary>One per catalogue sight, in catalogue order (scene data).</summary>
-    public List<(Sight Sight, Button Button)> sightButtons { get; } = [];
+    /// <summary>One per catalogue sight, in catalogue order, with its price badge (scene data).</summary>
+    public List<(Sight Sight, Button Button, GameObject PriceParent)> sightButtons { get; } = [];
 
     public List<Button> categoryButtons { get; } = [];
 
-    public Text? weaponName { get; set; }
-    public Text? statsText { get; set; }
+    /// <summary>The buy panel: the price and the buy button (scene data).</summary>
+    public CanvasGroup? unlockVirtualGroup { get; set; }
+
+    /// <summary>The equip panel (scene data).</summary>
+    public CanvasGroup? equipGroup { get; set; }
+
+    /// <summary>The upgrade panel: the next level's price and the upgrade button (scene data).</summary>
+    public CanvasGroup? upgradeWeaponGroup { get; set; }
+
+    /// <summary>The sight panel: the selected weapon's sight, opening the sight menu (scene data).</summary>
+    public CanvasGroup? sightButtonGroup { get; set; }
+
+    /// <summary>The sight menu: one button per sight (scene data).</summary>
+    public CanvasGroup? sightMenuGroup { get; set; }
+
+    /// <summary>In a match, the selected weapon's ammunition (scene data).</summary>
+    public CanvasGroup? ammoCounterGroup { get; set; }
+
     public Text? textCredits { get; set; }
     public Text? textAmmo { get; set; }
+
+    /// <summary>The ammunition's bar, scaled horizontally from its left end (scene data).</summary>
+    public RectTransform? barAmmo { get; set; }
+
     public Button? unlockButton { get; set; }
     public Button? equipButton { get; set; }
     public Button? upgradeButton { get; set; }
@@ -46,22 +89,39 @@ public sealed class ArmoryUIController : Component
     /// <summary>The icon of the selected weapon's sight on <see cref="sightButton"/> (scene data).</summary>
     public Image? sightButtonIcon { get; set; }
 
-    // The figure the credits text shows, so it is rewritten only when it changes.
-    private long? shownCredits;
+    /// <summary>Factor on frame time of the panels' fade (scene data).</summary>
+    public float fadeSpeed { get; set; } = 10f;
+
+    /// <summary>Seconds of the credits' count (scene data).</summary>
+    public float smoothTime { get; set; } = 0.3f;
+
+    /// <summary>Seconds of the ammunition bar's slide (scene data).</summary>
+    public float barSpeed { get; set; } = 0.15f;
+
+    /// <summary>The six panels, in the order of their fields.</summary>
+    public IReadOnlyList<ArmoryUIControllerUIGroup> uiGroups => groups;
 
     /// <summary>The page shown, 0 to 4 in weapon-type order.</summary>
     public int Category => category;
 
     public bool SightMenuOpen => sightMenuOpen;
 
+    /// <summary>The credits the counter shows now, on its way to the wallet's.</summary>
+    public int ShownCredits => currentFundsRoundedLastFrame;
+
+    /// <summary>True while <paramref name="group"/> is shown (or fading in) and takes touches.</summary>
+    public static bool Showing(CanvasGroup? group) => group is { Interactable: true };
+
     /// <summary>Shows page <paramref name="c"/> (0 to 4, wrapping) and selects its first weapon.</summary>
     public void SelectCategory(int c)
     {
-        category = ((c % categoryNames.Length) + categoryNames.Length) % categoryNames.Length;
+        // Kept apart: closing the sight menu redraws, and a redraw takes the page from the weapon still selected.
+        var page = ((c % categoryNames.Length) + categoryNames.Length) % categoryNames.Length;
         CloseSightMenu();
+        category = page;
         for (var i = 0; i < weaponButtons.Count; i++)
         {
-            if ((int)weaponButtons[i].Weapon.type == category)
+            if ((int)weaponButtons[i].Weapon.type == page)
             {
                 armoryController?.SelectWeapon(weaponButtons[i].Weapon);
                 break;
@@ -82,45 +142,96 @@ public sealed class ArmoryUIController : Component
         Redraw();
     }
 
+    /// <summary>Shows <paramref name="group"/>: it fades in and takes touches at once.</summary>
+    public void ShowUIGroup(CanvasGroup? group) => SetGroup(group, true);
+
+    /// <summary>Hides <paramref name="group"/>: it fades out and stops taking touches at once.</summary>
+    public void HideUIGroup(CanvasGroup? group) => SetGroup(group, false);
+
     protected override void Awake()
     {
+        current = this;
         selected = _ => Redraw();
         itemUpdated = _ => Redraw();
         weaponUpdated = _ => Redraw();
         armoryController ??= GetComponent<ArmoryController>();
     }
 
+    protected override void Start()
+    {
+        foreach (var group in new[] { unlockVirtualGroup, equipGroup, upgradeWeaponGroup, sightButtonGroup, sightMenuGroup, ammoCounterGroup })
+        {
+            if (group != null)
+            {
+                group.Alpha = 0f;
+                group.Interactable = false;
+                group.BlocksRaycasts = false;
+                groups.Add(new ArmoryUIControllerUIGroup(group));
+            }
+        }
+        // The count starts where the wallet stands: it counts what changes while the armory is there.
+        currentCredits = CreditsWallet.GetCredits();
+        Redraw();
+    }
+
     protected override void OnEnable()
     {
         CreditsWallet.itemUpdated += itemUpdated;
         Events.weaponUpdatedEvent += weaponUpdated;
-        if (armoryController != null)
-        {
-            armoryController.weaponSelected += selected;
-        }
+        armoryController?.weaponSelected += selected;
     }
 
     protected override void OnDisable()
     {
         CreditsWallet.itemUpdated -= itemUpdated;
         Events.weaponUpdatedEvent -= weaponUpdated;
-        if (armoryController != null)
+        armoryController?.weaponSelected -= selected;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(current, this))
         {
-            armoryController.weaponSelected -= selected;
+            current = null;
         }
     }
 
     protected override void Update()
     {
-        // The credits change from elsewhere too (the cloud restore, a reward): the text follows without a
-        // notification, written only when the figure changes so a steady frame makes no string.
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            g.canvasGroup.Alpha = MathX.Lerp(g.canvasGroup.Alpha, g.targetAlpha, dt * fadeSpeed);
+        }
+        if (barAmmo != null)
+        {
+            var x = MathX.SmoothDamp(barAmmo.LocalScale.X, barTargetScale, ref barVel, barSpeed, dt);
+            barAmmo.LocalScale = new Vector2(x, 1f);
+        }
+        CountCredits(dt);
+    }
+
+    // The credits also change from elsewhere (the cloud restore, a reward): the counter follows the wallet, and
+    // its text is written only when the whole number shown changes, so a steady frame makes no string.
+    // While the armory is not seen it keeps up at once and writes nothing: a match pays its rounds without a string a frame.
+    private void CountCredits(float dt)
+    {
         var credits = CreditsWallet.GetCredits();
-        if (credits == shownCredits)
+        if (armoryController?.canvasGroup is { Alpha: <= 0f })
+        {
+            currentCredits = credits;
+            creditsVel = 0f;
+            return;
+        }
+        currentCredits = MathX.SmoothDamp(currentCredits, credits, ref creditsVel, smoothTime, dt);
+        var rounded = (int)Math.Round(currentCredits, MidpointRounding.ToEven);
+        if (rounded == currentFundsRoundedLastFrame)
         {
             return;
         }
-        shownCredits = credits;
-        textCredits?.Value = credits.ToString(System.Globalization.CultureInfo.InvariantCulture) + " CREDITS";
+        currentFundsRoundedLastFrame = rounded;
+        textCredits?.Value = rounded.ToString(CultureInfo.InvariantCulture) + " CREDITS";
     }
 
     /// <summary>Writes every label and shows the panels that fit the selected weapon.</summary>
@@ -143,80 +254,75 @@ public sealed class ArmoryUIController : Component
             bar.FillAmount = weapon.unlocked ? WeaponStats.ClampLevel(weapon.level) / 10f : 0f;
             Caption(button, ReferenceEquals(instance?.weapon, weapon) ? "> " + weapon.name : weapon.name);
         }
-        var weaponShown = instance?.weapon;
-        var owned = weaponShown is { unlocked: true };
-        var next = weaponShown != null && owned ? Inventory.GetNextWeaponLevel(weaponShown) : null;
-        Show(unlockButton, weaponShown is { unlocked: false, isVirtual: true }, weaponShown == null ? "" : "BUY  " + weaponShown.priceVirtual + " CR");
-        Show(equipButton, owned, InMatch ? "EQUIP NOW" : "MAKE STARTING WEAPON");
-        Show(upgradeButton, next != null, next == null ? "" : "UPGRADE  " + next.priceVirtual + " CR");
+
+        var shown = instance?.weapon;
+        var owned = shown is { unlocked: true };
+        var next = shown != null && owned ? Inventory.GetNextWeaponLevel(shown) : null;
+        SetGroup(unlockVirtualGroup, shown is { unlocked: false, isVirtual: true });
+        SetGroup(equipGroup, owned);
+        SetGroup(upgradeWeaponGroup, next != null);
+        SetGroup(sightButtonGroup, owned);
+        SetGroup(sightMenuGroup, owned && sightMenuOpen);
+        if (shown != null)
+        {
+            Caption(unlockButton, "BUY  " + shown.priceVirtual + " CR   [F]");
+        }
+        Caption(equipButton, InMatch ? "EQUIP NOW   [F]" : "MAKE STARTING WEAPON   [F]");
+        if (next != null)
+        {
+            Caption(upgradeButton, "UPGRADE  " + next.priceVirtual + " CR   [U]");
+        }
         var sightShown = instance?.sight ?? Inventory.iron;
-        Show(sightButton, owned, "SIGHT: " + sightShown.name);
+        Caption(sightButton, "SIGHT: " + sightShown.name);
         SetIcon(sightButtonIcon, sightShown.sku);
         for (var i = 0; i < sightButtons.Count; i++)
         {
-            var (sight, button) = sightButtons[i];
-            Show(button, owned && sightMenuOpen, sight.unlocked ? sight.name : sight.name + "  " + sight.priceVirtual + " CR");
+            var (sight, button, price) = sightButtons[i];
+            Caption(button, ReferenceEquals(sight, sightShown) ? "> " + sight.name : sight.name);
+            price.SetActive(!sight.unlocked);
+            if (price.GetComponentInChildren<Text>() is { } priceText)
+            {
+                priceText.Value = sight.priceVirtual.ToString(CultureInfo.InvariantCulture) + " CR";
+            }
         }
-        WriteStats(instance, next);
-        WriteAmmo(weaponShown);
+        UpdateIngameWeaponInfo(instance);
     }
 
-    private bool InMatch => armoryController != null && !armoryController.InMenu;
-
-    private void WriteStats(ArmoryWeaponInstance? instance, WeaponLevel? next)
+    /// <summary>In a match, shows the clip and reserve of <paramref name="instance"/>'s weapon when the player carries it.</summary>
+    public void UpdateIngameWeaponInfo(ArmoryWeaponInstance? instance)
     {
-        if (instance == null)
-        {
-            weaponName?.Value = "";
-            statsText?.Value = "";
-            return;
-        }
-        var weapon = instance.weapon;
-        // A sight the store names wrongly shows as the standard one: the title and bars never go blank.
-        weaponName?.Value = ArmoryStats.Title(weapon, instance.sight ?? Inventory.iron);
-        var now = weapon.stats.At(weapon.level, 1);
-        var after = next == null ? now : weapon.stats.At(next.level, 1);
-        var bars = ArmoryStats.For(weapon, weapon.level);
-        text.Clear();
-        Line("Damage", (int)weapon.stats.damage[WeaponStats.ClampLevel(weapon.level) - 1], next == null ? null : (int)weapon.stats.damage[next.level - 1], bars.damageAdditional);
-        Line("Fire rate", now.rpm, next == null ? null : after.rpm, bars.firerateAdditional);
-        text.Append("Reload    ").Append(now.reloadTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)).Append(" s");
-        if (next != null && after.reloadTime != now.reloadTime)
-        {
-            text.Append(" -> ").Append(after.reloadTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)).Append(" s");
-        }
-        text.Append('\n');
-        Line("Ammo", now.maxAmmo, next == null ? null : after.maxAmmo, bars.ammoAmountAdditional);
-        statsText?.Value = text.ToString();
-    }
-
-    private void Line(string label, int value, int? after, float bar)
-    {
-        text.Append(label).Append(' ', Math.Max(1, 10 - label.Length)).Append(value);
-        if (after is { } a && a != value)
-        {
-            text.Append(" -> ").Append(a);
-        }
-        text.Append("   ").Append('|', (int)MathF.Round(Math.Clamp(bar, 0f, 1f) * 20f)).Append('\n');
-    }
-
-    private void WriteAmmo(Weapon? weapon)
-    {
-        if (textAmmo == null)
-        {
-            return;
-        }
-        textAmmo.Value = "";
-        if (!InMatch || weapon == null)
+        HideUIGroup(ammoCounterGroup);
+        if (!InMatch || instance == null)
         {
             return;
         }
         var carried = Global.ingameWeaponsUsed;
         for (var i = 0; i < carried.Count; i++)
         {
-            if (ReferenceEquals(carried[i].weapon, weapon) && carried[i].weaponLink is { } link)
+            if (ReferenceEquals(carried[i].weapon, instance.weapon) && carried[i].weaponLink is { } link)
             {
-                textAmmo.Value = "AMMO " + link.Clip + "/" + link.Ammo;
+                textAmmo?.Value = "AMMO  " + link.Clip + " / " + link.Ammo;
+                barTargetScale = link.clipSize > 0 ? Math.Clamp(link.Clip / (float)link.clipSize, 0f, 1f) : 0f;
+                ShowUIGroup(ammoCounterGroup);
+            }
+        }
+    }
+
+    private bool InMatch => armoryController != null && !armoryController.InMenu;
+
+    private void SetGroup(CanvasGroup? group, bool shown)
+    {
+        if (group == null)
+        {
+            return;
+        }
+        group.Interactable = shown;
+        group.BlocksRaycasts = shown;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            if (ReferenceEquals(groups[i].canvasGroup, group))
+            {
+                groups[i].targetAlpha = shown ? 1f : 0f;
             }
         }
     }
@@ -240,19 +346,9 @@ public sealed class ArmoryUIController : Component
         }
     }
 
-    private static void Show(Button? button, bool shown, string caption)
+    private static void Caption(Button? button, string caption)
     {
-        if (button == null)
-        {
-            return;
-        }
-        button.GameObject.SetActive(shown);
-        Caption(button, caption);
-    }
-
-    private static void Caption(Button button, string caption)
-    {
-        if (button.GetComponentInChildren<Text>() is { } label)
+        if (button?.GetComponentInChildren<Text>() is { } label)
         {
             label.Value = caption;
         }

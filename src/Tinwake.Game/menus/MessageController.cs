@@ -142,10 +142,19 @@ public sealed class MessageController : Component
     /// <summary>Says a gamepad came or went mid-match, so a player whose pad stopped answering knows why.</summary>
     public void HandleGamepadChanged(int pad, bool connected) => AddMessage(connected ? gamepadConnected : gamepadDisconnected);
 
-    /// <summary>A failed purchase is told by the screen that tried it; nothing shows here.</summary>
-    public void HandleFailedPurchase(string error)
+    /// <summary>Shown when the wallet refuses an item the player owns already.</summary>
+    public const string alreadyOwned = "You own that already.";
+
+    /// <summary>Shown when the wallet refuses an item the credits cannot pay.</summary>
+    public const string notEnoughCredits = "Not enough credits for that.";
+
+    /// <summary>A purchase the wallet refused says why in the game's words: a purchase never fails silently.</summary>
+    public void HandleFailedPurchase(string error) => AddMessage(error switch
     {
-    }
+        CreditsWallet.alreadyOwnedText => alreadyOwned,
+        CreditsWallet.insufficientFundsText => notEnoughCredits,
+        _ => error,
+    });
 
     protected override void Awake()
     {

@@ -83,7 +83,25 @@ public sealed class MessageControllerTests : MenuTest
         messages.HandleSuccessfulPurchase(Inventory.reddot.sku);
         messages.HandleSuccessfulPurchase(Inventory.weaponLevel_2.sku);
         messages.HandleSuccessfulPurchase("not.a.thing");
-        messages.HandleFailedPurchase(CreditsWallet.insufficientFundsText);
         Assert.Equal([Inventory.ak.name + " unlocked!", Inventory.reddot.name + " unlocked!", "Weapon upgrade applied!"], messages.queuedMessages);
+    }
+
+    [Theory]
+    [InlineData(CreditsWallet.insufficientFundsText, MessageController.notEnoughCredits)]
+    [InlineData(CreditsWallet.alreadyOwnedText, MessageController.alreadyOwned)]
+    public void A_purchase_the_wallet_refuses_says_why_in_the_games_words(string reason, string shown)
+    {
+        LoadMenu();
+        var messages = MessageController.current!;
+        CreditsWallet.SetOwnedCount(Inventory.reddot.sku, 0);
+        CreditsWallet.SetCredits(Inventory.reddot.priceVirtual - 1);
+
+        if (reason == CreditsWallet.alreadyOwnedText)
+        {
+            CreditsWallet.SetOwnedCount(Inventory.reddot.sku, 1);
+        }
+        CreditsWallet.Buy(Inventory.reddot.sku);
+
+        Assert.Equal([shown], messages.queuedMessages);
     }
 }

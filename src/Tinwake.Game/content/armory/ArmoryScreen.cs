@@ -31,6 +31,7 @@ public static class ArmoryScreen
         controller.canvasGroup = root.GameObject.GetComponent<CanvasGroup>();
         controller.armorySource = source;
         controller.clip_attach_sight = ArmorySounds.AttachSight;
+        controller.purchaseClip = ArmorySounds.Purchase;
         controller.positionModifier = ArmoryTuning.positionModifier;
         controller.positionSmoothTime = ArmoryTuning.positionSmoothTime;
         controller.weaponModelSensitivity = ArmoryTuning.weaponModelSensitivity;
@@ -44,7 +45,7 @@ public static class ArmoryScreen
         input.stickTiltSpeed = ArmoryTuning.stickTiltSpeed;
         input.stickDeadZone = ArmoryTuning.stickDeadZone;
 
-        ArmoryWidgets.Build(root, scope, controller);
+        input.screen = ArmoryWidgets.Build(root, scope, controller);
         return root.GameObject;
     }
 

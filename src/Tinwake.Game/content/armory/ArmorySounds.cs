@@ -22,8 +22,30 @@ internal static class ArmorySounds
         return clips;
     });
 
+    private static readonly Lazy<AudioClip> purchase = new(() =>
+    {
+        // Two bright bell notes a fifth apart, the second ringing on: a till's chime.
+        const int rate = Synth.DefaultSampleRate;
+        var sound = new SynthBuffer(rate, 0.7f);
+        Chime(sound, 1318.5f, 0f, 0.7f);
+        Chime(sound, 1975.5f, 0.09f, 1f);
+        return sound.Normalize(0.55f).TrimTail().ToClip("armory_purchase");
+    });
+
     /// <summary>Played on a selection, a sight's attachment and an upgrade, one picked at random.</summary>
     public static AudioClip[] AttachSight => attach.Value;
+
+    /// <summary>Played when a weapon or a sight is bought with credits.</summary>
+    public static AudioClip Purchase => purchase.Value;
+
+    private static void Chime(SynthBuffer sound, float hz, float at, float gain)
+    {
+        var note = new SynthBuffer(Synth.DefaultSampleRate, 0.55f);
+        Oscillator.Add(note.Samples, Synth.DefaultSampleRate, new Tone(Waveform.Sine, hz));
+        Oscillator.Add(note.Samples, Synth.DefaultSampleRate, new Tone(Waveform.Sine, hz * 2.01f, Amplitude: 0.3f));
+        Envelopes.Percussive(note.Samples, Synth.DefaultSampleRate, 0.002f, 0.35f);
+        sound.Mix(note, gain, at);
+    }
 
     private static AudioClip Attach(RandomSource random, int variant)
     {

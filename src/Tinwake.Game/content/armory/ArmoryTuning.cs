@@ -65,4 +65,22 @@ public static class ArmoryTuning
 
     /// <summary>fadeSpeed: per second, factor on frame time of the backdrop's fade.</summary>
     public const float backdropFadeSpeed = 6f;
+
+    /// <summary>fadeSpeed: per second, factor on frame time of the action panels' fade.</summary>
+    public const float panelFadeSpeed = 10f;
+
+    /// <summary>smoothTime: seconds the credits counter takes to count to a new balance.</summary>
+    public const float creditsSmoothTime = 0.35f;
+
+    /// <summary>barSpeed: seconds of the ammunition bar's slide.</summary>
+    public const float ammoBarSmoothTime = 0.15f;
+
+    /// <summary>smoothTime: seconds of the statistics bars' slide.</summary>
+    public const float statBarSmoothTime = 0.12f;
+
+    /// <summary>The statistics bar at level 1, over the weapon's level in the accent.</summary>
+    public static readonly Color statBaseColor = new(0.8f, 0.56f, 0.14f, 1f);
+
+    /// <summary>The statistics bar of the next level, behind the weapon's level: what an upgrade brings.</summary>
+    public static readonly Color statNextColor = new(1f, 1f, 1f, 0.35f);
 }
