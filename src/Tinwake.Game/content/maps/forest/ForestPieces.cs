@@ -105,7 +105,7 @@ internal static class ForestPieces
         {
             var along = (c - 1) * size.Z * 0.3f;
             var at = top + Vector3.Transform(new Vector3((c - 1) * size.X * 0.12f, shoulder.Y * (c == 1 ? 0.9f : 0.1f), along), rotation);
-            Cushion(moss.Builder, at, MathF.Min(size.X, size.Z) * (c == 1 ? 0.32f : 0.42f), 0.3f, c == 1 ? Moss : MossDeep);
+            Cushion(moss.Builder, at, MathF.Min(size.X, size.Z) * (c == 1 ? 0.22f : 0.3f), 0.3f, c == 1 ? Color.Lerp(MossDeep, Moss, 0.5f) : MossDeep);
         }
         map.End(moss, top.Y);
     }

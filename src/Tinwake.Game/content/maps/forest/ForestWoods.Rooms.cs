@@ -34,8 +34,8 @@ internal static partial class ForestWoods
         ForestPieces.LogStack(map, look, new Vector3(17.5f, 0f, -16f), 10f, 3.5f);
         ForestPieces.Stump(map, look, new Vector3(-9f, 0f, -24f), 0.35f, 0.5f);
         ForestPieces.Stump(map, look, new Vector3(14f, 0f, -13.5f), 0.3f, 0.4f);
-        Trees(map, look, random, keep, new Vector4(-30f, 30f, -28.5f, -12.5f), 5f, 0.55f, at =>
-            Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(0f, -20f)) > 10f && !Near(Cottage, at, 3f) && !(MathF.Abs(at.X - RidgeGap.X) < 4f && at.Z > -15f));
+        Trees(map, look, random, keep, new Vector4(-30f, 30f, -28.5f, -12.5f), 5f, 0.6f, at =>
+            Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(0f, -20f)) > 15f && !Near(Cottage, at, 3f) && !(MathF.Abs(at.X - RidgeGap.X) < 4f && at.Z > -15f));
         Scatter(map, look, random, keep, new Vector4(-30f, 30f, -29f, -12f), 26);
     }
 
