@@ -18,7 +18,7 @@ namespace Tinwake.Game.Content.Maps.Forest;
 /// </summary>
 internal static class ForestObstacles
 {
-    private const float logRadius = 0.3f;
+    private const float logRadius = 0.38f;
 
     /// <summary>Builds the obstacles, their drawn parts under a new object tagged "map" that plays their openings.</summary>
     public static IReadOnlyList<Obstacle> Build(ForestLook look)
@@ -50,9 +50,13 @@ internal static class ForestObstacles
             MovingPiece.Make(name, group, at, MathX.FromEuler(0f, yaw, 0f), look.Wood, b =>
             {
                 var lying = MathX.FromEuler(0f, 0f, 90f);
-                b.AddCylinder(Vector3.Zero, logRadius, logRadius * 0.8f, WayWidth + 1.6f, lying, Bark, 8, false);
+                b.AddCylinder(Vector3.Zero, logRadius, logRadius * 0.8f, WayWidth + 1.6f, lying, i % 2 == 0 ? Bark : BarkHigh, 8, false);
                 // Cut ends, pale, and stubs of branches with needles still on.
-                b.AddCylinder(new Vector3(-(WayWidth + 1.6f) * 0.5f, 0f, 0f), logRadius * 0.9f, logRadius * 0.9f, 0.02f, lying, Hay, 8, false);
+                foreach (var end in new[] { -1f, 1f })
+                {
+                    var r = end < 0f ? logRadius : logRadius * 0.8f;
+                    b.AddCylinder(new Vector3(end * (WayWidth + 1.62f) * 0.5f, 0f, 0f), r * 0.9f, r * 0.9f, 0.02f, lying, Hay, 8, false);
+                }
                 for (var s = 0; s < 3; s++)
                 {
                     var x = -1.2f + (s * 1.3f);
