@@ -69,8 +69,8 @@ internal static class ForestLayout
 
     public static readonly Vector3 WagonGap = new(20.75f, 0f, YardZ);
 
-    /// <summary>The camp's cottage, where the stations stand: its walls' west, east, south and north lines.</summary>
-    public static readonly Vector4 Cottage = new(16f, 24f, -28f, -21.5f);
+    /// <summary>The camp's cottage, where the stations stand, its back in the south crags: its walls' west, east, south and north lines.</summary>
+    public static readonly Vector4 Cottage = new(15.5f, 24.5f, -30.5f, -22f);
 
     /// <summary>The farmhouse in the front yard and the sauna in the back yard: west, east, south, north.</summary>
     public static readonly Vector4 Farmhouse = new(24f, 32f, -7.5f, 0.5f);

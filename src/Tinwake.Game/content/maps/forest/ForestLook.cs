@@ -22,6 +22,7 @@ internal sealed class ForestLook
     public static readonly Color GraniteDark = new(0.42f, 0.43f, 0.42f);
     public static readonly Color Moss = new(0.3f, 0.41f, 0.19f);
     public static readonly Color MossDeep = new(0.21f, 0.31f, 0.14f);
+    public static readonly Color Lichen = new(0.48f, 0.52f, 0.4f);
     public static readonly Color Floor = new(0.42f, 0.38f, 0.26f);
     public static readonly Color FloorMoss = new(0.34f, 0.42f, 0.22f);
     public static readonly Color Trodden = new(0.5f, 0.43f, 0.32f);

@@ -66,10 +66,10 @@ internal sealed class ForestMap : MapDefinition
 
     public override Color SpawnDust => new(0.55f, 0.5f, 0.4f, 0.8f);
 
-    // Against the cottage's west wall and its north wall, flush with them.
+    // Against the cottage's west wall and its east wall, flush with them.
     public override MapPlace Armor => new(new Vector3(Cottage.X - 0.42f, 0f, -25f), -90f);
 
-    public override MapPlace Weapons => new(new Vector3(20f, 0f, Cottage.W + 0.4f), 0f);
+    public override MapPlace Weapons => new(new Vector3(Cottage.Y + 0.4f, 0f, -26f), 90f);
 
     // In the camp's clearing before the ridge, facing the way the robots come from the gap.
     public override MapPlace Droid => new(new Vector3(-2f, 0f, -16f), 180f);

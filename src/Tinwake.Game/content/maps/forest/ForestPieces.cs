@@ -92,9 +92,28 @@ internal static class ForestPieces
     }
 
     /// <summary>A slab of the crags: a tilted granite block, moss along its top; solid.</summary>
-    public static void Slab(MapBuilder map, ForestLook look, Vector3 center, Vector3 size, Quaternion rotation, Color color)
+    public static void Slab(MapBuilder map, ForestLook look, Vector3 center, Vector3 size, Quaternion rotation, Color color, RandomSource random)
     {
         map.Block(look.Rock, center, size, rotation, color);
+        // Its broad faces streaked: dark clefts where water runs down, moss and lichen hanging from the top.
+        var acrossX = size.X < size.Z;
+        var width = acrossX ? size.Z : size.X;
+        var half = (acrossX ? size.X : size.Z) * 0.5f;
+        foreach (var face in new[] { -1f, 1f })
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                // Each a little prouder than the last, so overlapping streaks never fight for the same depth.
+                var along = (k - 1 + random.Range(-0.3f, 0.3f)) * width * 0.3f;
+                var drop = size.Y * random.Range(0.25f, 0.65f);
+                var wide = random.Range(0.2f, 0.6f);
+                var proud = half + 0.03f + (k * 0.03f);
+                var offset = new Vector3(0f, (size.Y * 0.5f) - (drop * 0.5f), 0f) + (acrossX ? new Vector3(face * proud, 0f, along) : new Vector3(along, 0f, face * proud));
+                var streak = acrossX ? new Vector3(0.04f, drop, wide) : new Vector3(wide, drop, 0.04f);
+                var colour = k == 0 ? Color.Lerp(color, Color.Black, 0.3f) : (k == 1 ? MossDeep : Lichen);
+                map.Box(k == 0 ? look.Rock : look.Needles, center + Vector3.Transform(offset, rotation), streak, rotation, colour);
+            }
+        }
         // A shoulder of rock on top, set askew, so the skyline breaks; moss in cushions over both.
         var top = center + Vector3.Transform(new Vector3(0f, size.Y * 0.5f, 0f), rotation);
         var shoulder = new Vector3(size.X * 0.7f, size.Y * 0.12f, size.Z * 0.55f);

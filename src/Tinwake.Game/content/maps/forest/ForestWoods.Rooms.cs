@@ -15,7 +15,7 @@ internal static partial class ForestWoods
     // the robots cross in the open, a few spruces at its edges.
     private static void Camp(MapBuilder map, ForestLook look, RandomSource random, KeepClear keep)
     {
-        ForestPieces.Cottage(map, look, Cottage, 3f, 0.8f, -1f);
+        ForestPieces.Cottage(map, look, Cottage, 3f, 0.8f, 1f);
         Chimney(map, look, new Vector3(Cottage.X + 2f, 3f, (Cottage.Z + Cottage.W) * 0.5f), 2.4f);
         foreach (var (at, size, yaw) in new[]
         {

@@ -91,12 +91,12 @@ internal static partial class ForestWoods
             var height = cragHeight + random.Range(-1.2f, 2.2f);
             var size = new Vector3(cragThickness + random.Range(0f, 1.2f), height, (length / runs) + random.Range(0.8f, 2f));
             var tilt = MathX.FromEuler(random.Range(-4f, 4f), yaw + random.Range(-5f, 5f), random.Range(-3f, 3f));
-            ForestPieces.Slab(map, look, at + new Vector3(0f, (height * 0.5f) - 0.3f, 0f), size, tilt, Color.Lerp(Granite, GraniteDark, random.Value));
+            ForestPieces.Slab(map, look, at + new Vector3(0f, (height * 0.5f) - 0.3f, 0f), size, tilt, Color.Lerp(Granite, GraniteDark, random.Value), random);
             // A lower ledge before it here and there, and spruces along the top.
             if (random.Value > 0.55f)
             {
                 var ledge = new Vector3(1.6f, random.Range(1.6f, 2.6f), size.Z * random.Range(0.4f, 0.7f));
-                ForestPieces.Slab(map, look, at + (inward * ((size.X * 0.5f) + 0.4f)) + new Vector3(0f, (ledge.Y * 0.5f) - 0.2f, 0f), ledge, MathX.FromEuler(0f, yaw + random.Range(-8f, 8f), random.Range(-4f, 4f)), GraniteDark);
+                ForestPieces.Slab(map, look, at + (inward * ((size.X * 0.5f) + 0.4f)) + new Vector3(0f, (ledge.Y * 0.5f) - 0.2f, 0f), ledge, MathX.FromEuler(0f, yaw + random.Range(-8f, 8f), random.Range(-4f, 4f)), GraniteDark, random);
             }
             var crown = at + new Vector3(0f, height - 0.4f, 0f) - (inward * random.Range(0f, 1.2f));
             var tall = random.Range(7f, 12f);
@@ -130,7 +130,7 @@ internal static partial class ForestWoods
             var height = RidgeHeight + random.Range(-0.3f, 1f);
             var size = new Vector3((length / runs) + 0.6f, height, RidgeThickness + random.Range(0.2f, 0.8f));
             var tilt = MathX.FromEuler(random.Range(-3f, 3f), random.Range(-4f, 4f), random.Range(-3f, 3f));
-            ForestPieces.Slab(map, look, new Vector3(x, (height * 0.5f) - 0.2f, RidgeZ), size, tilt, Color.Lerp(Granite, GraniteDark, random.Value));
+            ForestPieces.Slab(map, look, new Vector3(x, (height * 0.5f) - 0.2f, RidgeZ), size, tilt, Color.Lerp(Granite, GraniteDark, random.Value), random);
             // Scree at its foot, on both faces.
             foreach (var face in new[] { -1f, 1f })
             {
@@ -176,7 +176,7 @@ internal static partial class ForestWoods
         {
             var z = gapNorth + ((i + 0.5f) * length / 3f);
             var height = 6f + random.Range(0f, 1.5f);
-            ForestPieces.Slab(map, look, new Vector3(PalisadeX + random.Range(-0.2f, 0.2f), (height * 0.5f) - 0.2f, z), new Vector3(3f, height, (length / 3f) + 0.8f), MathX.FromEuler(random.Range(-3f, 3f), random.Range(-6f, 6f), random.Range(-3f, 3f)), Color.Lerp(Granite, GraniteDark, random.Value));
+            ForestPieces.Slab(map, look, new Vector3(PalisadeX + random.Range(-0.2f, 0.2f), (height * 0.5f) - 0.2f, z), new Vector3(3f, height, (length / 3f) + 0.8f), MathX.FromEuler(random.Range(-3f, 3f), random.Range(-6f, 6f), random.Range(-3f, 3f)), Color.Lerp(Granite, GraniteDark, random.Value), random);
             ForestPieces.Spruce(map, look, new Vector3(PalisadeX, height - 0.4f, z), random.Range(7f, 10f), random, solid: false);
         }
     }
