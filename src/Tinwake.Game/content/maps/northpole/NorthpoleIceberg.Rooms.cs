@@ -35,7 +35,7 @@ internal static partial class NorthpoleIceberg
         }
         foreach (var x in new[] { 0.3f, 1.7f })
         {
-            map.Box(look.SnowCover, new Vector3(x, 0.005f, -4f), new Vector3(0.3f, 0.01f, 32f), Quaternion.Identity, SnowShade);
+            NorthpolePieces.Cap(map, look, new Vector3(x, 0.005f, -4f), new Vector3(0.3f, 0.01f, 32f), Quaternion.Identity, SnowShade);
         }
     }
 
