@@ -15,7 +15,7 @@ internal static class ForestPieces
     private static readonly Color shade = new(0.03f, 0.05f, 0.03f, 0.45f);
 
     /// <summary>
-    /// A spruce: a straight trunk, bare to <paramref name="height"/> × 0.28, and tiers of dark needles narrowing
+    /// A spruce: a straight trunk, bare to <paramref name="height"/> × 0.4, and tiers of dark needles narrowing
     /// to a point; a trunk's collider when <paramref name="solid"/>.
     /// </summary>
     public static void Spruce(MapBuilder map, ForestLook look, Vector3 foot, float height, RandomSource random, bool solid = true)
@@ -26,13 +26,14 @@ internal static class ForestPieces
         map.End(trunk, foot.Y);
         var crown = map.Begin(look.Needles);
         const int tiers = 5;
-        var bottom = height * 0.28f;
+        // Bare high enough that the wood's floor stays open under the crowns, for the eye and the drones.
+        var bottom = height * 0.4f;
         for (var t = 0; t < tiers; t++)
         {
             var k = t / (float)tiers;
             var y = bottom + ((height - bottom) * k * 0.86f);
-            var radius = height * (0.27f - (k * 0.19f)) * random.Range(0.9f, 1.1f);
-            var tall = height * (0.3f - (k * 0.1f));
+            var radius = height * (0.23f - (k * 0.16f)) * random.Range(0.9f, 1.1f);
+            var tall = height * (0.26f - (k * 0.08f));
             var colour = t % 2 == 0 ? NeedleGreen : NeedleDark;
             var tilt = MathX.FromEuler(random.Range(-3f, 3f), random.Range(0f, 360f), random.Range(-3f, 3f));
             crown.Builder.AddCone(foot + new Vector3(0f, y + (tall * 0.5f), 0f), radius, tall, tilt, Color.Lerp(colour, NeedleLight, random.Range(0f, 0.25f)), 8);
