@@ -31,6 +31,7 @@ public sealed class ArmoryUIController : Component
     private int currentFundsRoundedLastFrame = -1;
     private float barTargetScale;
     private float barVel;
+    private NavigationScope? scope;
 
     /// <summary>One panel's group and the opacity it fades to.</summary>
     public sealed class ArmoryUIControllerUIGroup(CanvasGroup canvasGroup)
@@ -286,6 +287,34 @@ public sealed class ArmoryUIController : Component
             }
         }
         UpdateIngameWeaponInfo(instance);
+        KeepFocus(instance?.weapon);
+    }
+
+    // The keyboard's and the pad's focus stays on something that can be pressed: the screen comes up on the
+    // selected weapon, a page turned away from the focused button hands it to the new page's weapon, and a
+    // bought weapon's buy button hands it to the equip button in its place.
+    private void KeepFocus(Weapon? weapon)
+    {
+        Button? selectedButton = null;
+        for (var i = 0; i < weaponButtons.Count; i++)
+        {
+            if (ReferenceEquals(weaponButtons[i].Weapon, weapon))
+            {
+                selectedButton = weaponButtons[i].Button;
+            }
+        }
+        if (selectedButton == null)
+        {
+            return;
+        }
+        scope ??= GetComponent<NavigationScope>();
+        scope?.DefaultSelection = selectedButton;
+        var navigation = UiSystem.Of(World).Navigation;
+        if (navigation.Focused is not { } focused || !focused.Transform.IsChildOf(Transform) || focused.IsInteractable())
+        {
+            return;
+        }
+        navigation.SetFocus(ReferenceEquals(focused, unlockButton) && Showing(equipGroup) ? equipButton : selectedButton);
     }
 
     /// <summary>In a match, shows the clip and reserve of <paramref name="instance"/>'s weapon when the player carries it.</summary>

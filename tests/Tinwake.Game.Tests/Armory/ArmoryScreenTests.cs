@@ -119,6 +119,35 @@ public sealed class ArmoryScreenTests : ArmoryTest
     }
 
     [Fact]
+    public void A_locked_sight_clicked_is_bought_and_the_menu_stays_for_the_second_click_that_attaches_it()
+    {
+        OpenArmoryInMenu();
+        var weapon = Inventory.colt1911;
+        Own(weapon);
+        var sight = Inventory.reddot;
+        CreditsWallet.SetOwnedCount(sight.sku, 0);
+        sight.unlocked = false;
+        CreditsWallet.SetCredits(sight.priceVirtual);
+        Armory.SelectWeapon(weapon);
+        Host.RunFor(0.5f);
+        Click(ButtonNamed("sight"));
+        Host.RunFor(0.5f);
+
+        Click(ButtonNamed("button_sight " + sight.name));
+
+        Assert.True(sight.unlocked);
+        Assert.Same(Inventory.iron, Armory.selectedWeapon!.sight);
+        Assert.True(Screen.SightMenuOpen);
+        Assert.Contains(sight.name + " unlocked!", Messages);
+
+        Click(ButtonNamed("button_sight " + sight.name));
+
+        Assert.Same(sight, Armory.selectedWeapon.sight);
+        Assert.False(Screen.SightMenuOpen);
+        Assert.Equal(sight.sku, Prefs.GetString(weapon.sightKey));
+    }
+
+    [Fact]
     public void Q_and_E_and_the_bumpers_turn_the_pages_round_and_each_page_shows_its_first_weapon()
     {
         OpenArmoryInMenu();

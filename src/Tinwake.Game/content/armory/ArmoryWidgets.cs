@@ -194,8 +194,10 @@ internal static class ArmoryWidgets
             price.RectTransform.Stretch();
             button.Click += () =>
             {
+                // A sight just bought stays in the menu, to be chosen again to attach it; an attached one closes it.
+                var attaching = s.unlocked;
                 controller.SelectSight(s);
-                if (s.unlocked)
+                if (attaching)
                 {
                     ui.CloseSightMenu();
                 }

@@ -36,7 +36,8 @@ public static class ItemIcons
     // Where the models stand while they are drawn: far from everything, and gone by the end of the frame.
     private static readonly Vector3 drawingPlace = new(-3000f, 1500f, -3000f);
 
-    private static readonly Color ironColor = new(0.24f, 0.25f, 0.27f);
+    // Lighter than the guns' steel: the icon is small and sits on a dark button.
+    private static readonly Color ironColor = new(0.62f, 0.64f, 0.68f);
 
     /// <summary>Makes the current world's sheet of item icons on its first use (once per world: a drawn sheet is kept).</summary>
     public static void Register(GameWorld world)
