@@ -76,8 +76,8 @@ public static class MenuScreens
             Card(controller, p, sight.sku, new Vector2(30f + (i * 84f), -396f), new Vector2(40f, 40f), 82f);
             i++;
         }
-        Column(p, "RECORDS", 650f, 480f);
-        controller.recordsText = MenuStyle.Label(p, "", 15f, topLeft, new Vector2(650f, -116f), new Vector2(490f, 360f), TextAnchor.UpperLeft, color: MenuTuning.Muted, name: "records");
+        Column(p, "RECORDS", 720f, 420f);
+        controller.recordsText = MenuStyle.Label(p, "", 15f, topLeft, new Vector2(720f, -116f), new Vector2(420f, 360f), TextAnchor.UpperLeft, color: MenuTuning.Muted, name: "records");
         var back = MenuStyle.Button(p, "BACK", bottomLeft, new Vector2(30f, 24f), new Vector2(200f, 52f));
         back.Click += controller.CloseCollection;
         scope.DefaultSelection = back;
