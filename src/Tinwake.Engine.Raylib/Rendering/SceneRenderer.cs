@@ -121,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         if (blended.Count > 0)
         {
             blended.Sort(SortedDraw.FarthestFirst);
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            UseBlendMode(BlendMode.Alpha);
             for (var i = 0; i < blended.Count; i++)
             {
                 Draw(blended[i].Renderer, context);
@@ -130,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
         if (additive.Count > 0)
         {
             additive.Sort(SortedDraw.FarthestFirst);
-            Rlgl.SetBlendMode(BlendMode.Additive);
+            UseBlendMode(BlendMode.Additive);
             shader.SetFog(settings, Color.Black);
             for (var i = 0; i < additive.Count; i++)
             {
@@ -235,6 +235,14 @@ internal sealed class SceneRenderer : IDisposable
             context.CountDraw(batch.IndexCount / 3);
         }
         Rlgl.DisableVertexArray();
+    }
+
+    // A change of blend mode makes rlgl draw what it has gathered, and that unbinds whatever program is in use:
+    // the lit shader is bound again, or the surfaces after it (the additive glows) would be drawn with none.
+    private void UseBlendMode(BlendMode mode)
+    {
+        Rlgl.SetBlendMode(mode);
+        Rlgl.EnableShader(shader.Id);
     }
 
     private void Draw(MeshRenderer renderer, RenderContext context)
