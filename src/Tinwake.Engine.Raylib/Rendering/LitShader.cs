@@ -29,6 +29,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int shadowMap;
     private readonly int shadowParams;
     private readonly int shadowNormalOffset;
+    private readonly int flashLight;
+    private readonly int flashColor;
 
     public LitShader(bool shadowed)
     {
@@ -64,6 +66,8 @@ internal sealed unsafe class LitShader : IDisposable
         shadowMap = Uniform("shadowMap"u8);
         shadowParams = Uniform("shadowParams"u8);
         shadowNormalOffset = Uniform("shadowNormalOffset"u8);
+        flashLight = Uniform("flashLight"u8);
+        flashColor = Uniform("flashColor"u8);
         Attributes = new VertexAttributes(
             Attribute("vertexPosition"u8), Attribute("vertexTexCoord"u8), Attribute("vertexNormal"u8), Attribute("vertexColor"u8));
         EmissionAttribute = Attribute("vertexEmission"u8);
@@ -82,7 +86,7 @@ internal sealed unsafe class LitShader : IDisposable
     public int EmissionAttribute { get; }
 
     /// <summary>Binds the program and sets what is the same for a whole camera.</summary>
-    public void Begin(RenderSettings settings, Light? sun, Vector3 eye)
+    public void Begin(RenderSettings settings, Light? sun, Vector3 eye, PointFlash flash)
     {
         Rlgl.EnableShader(Id);
         var sunDirection = sun != null ? -sun.Transform.Forward : Vector3.UnitY;
@@ -92,6 +96,9 @@ internal sealed unsafe class LitShader : IDisposable
         SetColor3(ambientSky, settings.AmbientSky);
         SetColor3(ambientGround, settings.AmbientGround);
         SetVec3(cameraPosition, eye);
+        var light = flash.IsOn ? new Vector4(flash.Position, MathF.Max(flash.Range, 1e-3f)) : Vector4.Zero;
+        Rlgl.SetUniform(flashLight, &light, (int)ShaderUniformDataType.Vec4, 1);
+        SetColor3(flashColor, flash.Color);
         SetInt(texture, 0);
         SetFog(settings, settings.FogColor);
         if (EmissionAttribute >= 0)

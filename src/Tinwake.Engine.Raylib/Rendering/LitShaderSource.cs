@@ -1,8 +1,8 @@
 namespace Tinwake.Engine.Raylib.Rendering;
 
 /// <summary>
-/// GLSL 330 of the lit surface shader: sun (Lambert) with its shadow map, hemispheric ambient, emission (per
-/// material, or per vertex for merged moving objects), linear fog. It is compiled twice, with and without the
+/// GLSL 330 of the lit surface shader: sun (Lambert) with its shadow map, hemispheric ambient, one brief point
+/// light, emission (per material, or per vertex for merged moving objects), linear fog. It is compiled twice, with and without the
 /// shadow lookups (<see cref="Shadowed"/>): llvmpipe ran the sixteen depth samples a pixel behind the switched-off
 /// branch anyway, more than half of the whole frame's processor time.
 /// </summary>
@@ -71,6 +71,8 @@ internal static class LitShaderSource
         uniform vec3 fogColor;
         uniform vec3 fogParams; // start, 1 / (end - start), 1 when on
         uniform vec3 cameraPosition;
+        uniform vec4 flashLight; // a brief point light: its place, and its range (0 when off)
+        uniform vec3 flashColor;
 
         out vec4 finalColor;
 
@@ -130,6 +132,13 @@ internal static class LitShaderSource
             }
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 rgb = base.rgb * (ambient + sunColor * lambert) + emission + fragEmission.rgb;
+            if (flashLight.w > 0.0)
+            {
+                vec3 toFlash = flashLight.xyz - fragWorld;
+                float flashDistance = max(length(toFlash), 1e-4);
+                float reach = clamp(1.0 - flashDistance / flashLight.w, 0.0, 1.0);
+                rgb += base.rgb * flashColor * (max(dot(n, toFlash / flashDistance), 0.0) * reach * reach);
+            }
             float fog = clamp((distance(fragWorld, cameraPosition) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
         }

@@ -85,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         var eye = camera.Transform.Position;
         shader = shadowsReady && shadowed != null ? shadowed : plain;
-        shader.Begin(settings, world.Rendering.Sun, eye);
+        shader.Begin(settings, world.Rendering.Sun, eye, world.Rendering.Flash);
         shader.SetShadows(shadowsReady ? shadowMap : null);
         Rlgl.ActiveTextureSlot(0);
 

@@ -23,6 +23,9 @@ public sealed class RenderRegistry
     /// <summary>Sky, ambient and fog.</summary>
     public RenderSettings Settings { get; set; } = new();
 
+    /// <summary>The brief point light besides the sun (a muzzle flash), off unless something lights it.</summary>
+    public PointFlash Flash { get; } = new();
+
     /// <summary>The sun, or null.</summary>
     public Light? Sun => lights.Count > 0 ? lights[0] : null;
 

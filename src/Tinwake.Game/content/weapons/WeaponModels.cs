@@ -99,7 +99,10 @@ public static partial class WeaponModels
         flash.LocalScale = new Vector3(shape.FlashScale);
         flash.GameObject.SetActive(false);
         AddKick(root, data);
-        root.AddComponent<WeaponEffects>().muzzleFlash = flash.GameObject;
+        var effects = root.AddComponent<WeaponEffects>();
+        effects.muzzleFlash = flash.GameObject;
+        effects.flashLightColor = MuzzleFlashTuning.FlashLightColor;
+        effects.flashLightRange = MuzzleFlashTuning.FlashLightRange;
 
         root.SetLayerRecursively(Layers.Weapon);
         return root;
