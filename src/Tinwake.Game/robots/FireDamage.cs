@@ -37,6 +37,7 @@ public sealed class FireDamage : Component
         if (Vector3.Distance(Transform.Position, player.Position) < burnDistance && now > burnTimestamp + burnInterval)
         {
             burnTimestamp = now;
+            PlayerHits.From(Transform.Position);
             Events.PlayerHealthChange(-burnDamage);
         }
     }

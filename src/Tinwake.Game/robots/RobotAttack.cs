@@ -133,6 +133,7 @@ public sealed class RobotAttack : Component
                 var layer = lastHits[i].Collider.Layer;
                 if (layer == Layers.Player)
                 {
+                    PlayerHits.From(Transform.Position);
                     Events.PlayerHealthChange(-damage);
                 }
                 else if (layer == Layers.Defendpoint)

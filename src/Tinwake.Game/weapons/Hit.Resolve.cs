@@ -93,6 +93,8 @@ public static partial class Hit
         {
             if (Global.health > 0 && !Global.powerKillInProgress && !Global.betweenRounds)
             {
+                // The shooter lies back along the shot's flight.
+                PlayerHits.From(hitter.Position - hitter.Forward);
                 Events.PlayerHealthChange(-(int)damage);
             }
         }

@@ -40,6 +40,7 @@ public static class GameInterfaceTemplate
         // Back to front: the world markers, full-screen glows, the middle of the screen, then the panels at the edges.
         HudLayout.Markers(root, obj);
         HudLayout.Overlays(root, hud);
+        DamageArcs.Add(root);
         HudLayout.Centre(root, hud);
         HudLayout.Feed(root, hud);
         HudLayout.Vitals(root, hud);
