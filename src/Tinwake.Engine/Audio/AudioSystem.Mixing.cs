@@ -24,7 +24,17 @@ public sealed partial class AudioSystem
         return ((minDistance / distance) - floor) / (1f - floor);
     }
 
-    private void MixVoice(int slot, Span<float> mix, int frames, Vector3 listenerPosition, Vector3 listenerRight)
+    /// <summary>
+    /// How much a sound at <paramref name="offset"/> from the listener (facing <paramref name="forward"/>) lies
+    /// behind it: 0 beside or ahead, 1 straight behind.
+    /// </summary>
+    public static float Behind(Vector3 offset, Vector3 forward)
+    {
+        var distance = offset.Length();
+        return distance > 1e-4f ? MathF.Max(0f, -Vector3.Dot(offset / distance, forward)) : 0f;
+    }
+
+    private void MixVoice(int slot, Span<float> mix, int frames, in Pose listener)
     {
         ref var v = ref voices[slot];
         var source = v.Source!;
@@ -34,14 +44,17 @@ public sealed partial class AudioSystem
         var gain = source.Mute ? 0f : source.Volume * v.VolumeScale * group.EffectiveGain;
         var pan = source.PanStereo;
         var blend = source.SpatialBlend;
+        var muffle = 1f;
         if (blend > 0f)
         {
-            var offset = source.Transform.Position - listenerPosition;
+            var offset = source.Transform.Position - listener.Position;
             var distance = offset.Length();
             var attenuation = Attenuation(distance, source.MinDistance, source.MaxDistance, source.Rolloff);
-            var side = distance > 1e-4f ? Vector3.Dot(offset / distance, listenerRight) * panDepth : 0f;
-            gain *= 1f + ((attenuation - 1f) * blend);
+            var side = distance > 1e-4f ? Vector3.Dot(offset / distance, listener.Right) * panDepth : 0f;
+            var behind = Behind(offset, listener.Forward) * blend;
+            gain *= (1f + ((attenuation - 1f) * blend)) * (1f - (rearDamping * behind));
             pan += (side - pan) * blend;
+            muffle = 1f + ((rearMuffle - 1f) * behind);
         }
         var targetLeft = gain * MathF.Min(1f, 1f - pan);
         var targetRight = gain * MathF.Min(1f, 1f + pan);
@@ -62,6 +75,8 @@ public sealed partial class AudioSystem
         var position = v.Position;
         var gl = v.GainLeft;
         var gr = v.GainRight;
+        var ml = v.MuffledLeft;
+        var mr = v.MuffledRight;
         var glide = gainGlide;
         var ended = clipFrames == 0;
 
@@ -92,6 +107,10 @@ public sealed partial class AudioSystem
                 left = a + ((b - a) * frac);
                 right = left;
             }
+            ml += (left - ml) * muffle;
+            mr += (right - mr) * muffle;
+            left = ml;
+            right = mr;
             gl += (targetLeft - gl) * glide;
             gr += (targetRight - gr) * glide;
             mix[f * 2] += left * gl;
@@ -114,6 +133,8 @@ public sealed partial class AudioSystem
         v.Position = position;
         v.GainLeft = gl;
         v.GainRight = gr;
+        v.MuffledLeft = ml;
+        v.MuffledRight = mr;
         if (ended)
         {
             Release(slot);

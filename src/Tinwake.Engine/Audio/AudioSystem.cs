@@ -23,6 +23,11 @@ public sealed partial class AudioSystem : IEngineSystem
     // A sound exactly at one side still reaches the other ear a little.
     private const float panDepth = 0.8f;
 
+    // A sound straight behind the listener is this much quieter, and its highs are rolled off by a one-pole
+    // low-pass of this coefficient (1 passes everything): panning alone cannot tell behind from ahead.
+    private const float rearDamping = 0.3f;
+    private const float rearMuffle = 0.18f;
+
     private readonly AudioVoice[] voices;
     private readonly List<AudioListener> listeners = new(2);
     private readonly float gainGlide;
@@ -145,12 +150,12 @@ public sealed partial class AudioSystem : IEngineSystem
         {
             return;
         }
-        ListenerPose(out var listenerPosition, out var listenerRight);
+        ListenerPose(out var listener);
         for (var i = 0; i < voices.Length; i++)
         {
             if (voices[i].Active)
             {
-                MixVoice(i, mix, frames, listenerPosition, listenerRight);
+                MixVoice(i, mix, frames, listener);
             }
         }
         Limiter.Process(mix);
@@ -257,16 +262,14 @@ public sealed partial class AudioSystem : IEngineSystem
         v = default;
     }
 
-    private void ListenerPose(out Vector3 position, out Vector3 right)
+    private void ListenerPose(out Pose pose)
     {
         var listener = Listener;
-        if (listener == null)
-        {
-            position = Vector3.Zero;
-            right = Vector3.UnitX;
-            return;
-        }
-        position = listener.Transform.Position;
-        right = listener.Transform.Right;
+        pose = listener == null
+            ? new Pose(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ)
+            : new Pose(listener.Transform.Position, listener.Transform.Right, listener.Transform.Forward);
     }
+
+    // Where the ears are and which ways they face.
+    private readonly record struct Pose(Vector3 Position, Vector3 Right, Vector3 Forward);
 }

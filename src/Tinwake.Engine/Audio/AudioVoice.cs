@@ -15,4 +15,8 @@ internal struct AudioVoice
     public float GainLeft;
     public float GainRight;
     public bool GainsPrimed;
+
+    // The low-pass state of a sound from behind, per channel.
+    public float MuffledLeft;
+    public float MuffledRight;
 }
