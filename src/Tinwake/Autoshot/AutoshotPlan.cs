@@ -10,6 +10,9 @@ namespace Tinwake.Autoshot;
 /// is steady) the picture is taken.</summary>
 internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.GameMode Mode, AutoshotTarget Target, bool Aim, bool Fire, int FramesAfterShot)
 {
+    // The crowd's picture: this many frames (at 60 a second) after the player stands in the corner.
+    private const int crowdFrames = 60 * 24;
+
     /// <summary>Stores the starting weapon and its sight and sets the mode, as the armory and the main menu would before the match.</summary>
     public void Prepare()
     {
@@ -29,6 +32,9 @@ internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.G
         AutoshotScenario.Scope => new(Inventory.WeaponSkuPrefix + "svd", Inventory.SightSkuPrefix + "vortex", Global.GameMode.survival, AutoshotTarget.SentryHead, Aim: true, Fire: false, FramesAfterShot: 0),
         // The nearest obstacle from the survival start, opened once the view is on it: its parts a second on
         // (about a dozen frames in the software-drawn window).
+        // The busy fight (endless from round 10, the whole round out at once) around a player standing still in a
+        // corner: the picture once the robots have had time to close in.
+        AutoshotScenario.Crowd => new(Inventory.WeaponSkuPrefix + "p90", null, Global.GameMode.endless, AutoshotTarget.Crowd, Aim: false, Fire: false, FramesAfterShot: crowdFrames),
         AutoshotScenario.Opening => new(Inventory.WeaponSkuPrefix + "1911", null, Global.GameMode.survival, AutoshotTarget.Obstacle, Aim: false, Fire: false, FramesAfterShot: 12),
         // A shotgun at the frieze a few metres away: the pellets' sparks have spread a little by the third frame.
         _ => new(Inventory.WeaponSkuPrefix + "spas12", null, Global.GameMode.defend, AutoshotTarget.Frieze, Aim: false, Fire: true, FramesAfterShot: 2),
@@ -42,6 +48,7 @@ internal enum AutoshotTarget
     SentryHead,
     Frieze,
     Obstacle,
+    Crowd,
 }
 
 /// <summary>Where the fixed targets are in the Mexican map (an obstacle is found on any map).</summary>
@@ -54,4 +61,10 @@ internal static class AutoshotTargets
     public static readonly Vector3 SentryFoot = MexicoScene.SentryFoot;
 
     public const float SentryYaw = 180f;
+
+    // The plaza's north-east corner, where the wall to the north courts meets the colonnade, and a point in the
+    // plaza the player faces from there.
+    public static readonly Vector3 Corner = new(12.9f, 0f, 14.9f);
+
+    public static readonly Vector3 Plaza = new(0f, 1.5f, 0f);
 }

@@ -13,7 +13,7 @@ namespace Tinwake.Autoshot;
 internal static class AutoshotRun
 {
     // Most game time the script may take before the run gives up.
-    private const float patienceSeconds = 40f;
+    private const float patienceSeconds = 60f;
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
@@ -52,6 +52,10 @@ internal static class AutoshotRun
         RaylibEffects.Install(backend, host.World);
         using var storage = RunStorage.Open(host, errors, folder);
         plan.Prepare();
+        if (plan.Target == AutoshotTarget.Crowd)
+        {
+            Game.Autoplay.BusyMatch.Install(host.World);
+        }
         var problem = SceneStart.Load(host.World, options.Scene);
         if (problem != null)
         {

@@ -14,4 +14,7 @@ public enum AutoshotScenario
 
     /// <summary>The obstacle nearest the survival start opening, a second into its animation.</summary>
     Opening,
+
+    /// <summary>The busy fight's robots closing in on the player backed into a corner of the plaza.</summary>
+    Crowd,
 }

@@ -4,7 +4,7 @@ namespace Tinwake.Autoshot;
 internal static class AutoshotScenarios
 {
     /// <summary>The names, for messages.</summary>
-    public const string Names = "hip, scope, shotgun or opening";
+    public const string Names = "hip, scope, shotgun, opening or crowd";
 
     public static bool TryParse(string name, out AutoshotScenario scenario)
     {
@@ -21,6 +21,9 @@ internal static class AutoshotScenarios
                 return true;
             case "opening":
                 scenario = AutoshotScenario.Opening;
+                return true;
+            case "crowd":
+                scenario = AutoshotScenario.Crowd;
                 return true;
             default:
                 scenario = default;

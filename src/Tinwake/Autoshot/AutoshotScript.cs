@@ -84,6 +84,12 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
                 if (Global.playerActive && loadout.ActiveWeapon != null && !loadout.Switching && ++frames > settleFrames)
                 {
                     Next(Step.Turn);
+                    if (plan.Target == AutoshotTarget.Crowd)
+                    {
+                        var at = player.Transform.Position;
+                        player.Transform.Position = new Vector3(AutoshotTargets.Corner.X, at.Y, AutoshotTargets.Corner.Z);
+                        Next(Step.After);
+                    }
                 }
                 break;
             case Step.Turn:
@@ -116,6 +122,10 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
                 }
                 break;
             case Step.After:
+                if (plan.Target == AutoshotTarget.Crowd)
+                {
+                    Turn(input, player, camera);
+                }
                 After();
                 break;
         }
@@ -190,6 +200,10 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
         {
             return NearestObstacle()?.Transform.Position ?? Vector3.Zero;
         }
+        if (plan.Target == AutoshotTarget.Crowd)
+        {
+            return Crowd();
+        }
         var robot = Sentry;
         if (robot == null)
         {
@@ -206,6 +220,27 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
             }
         }
         return robot.Transform.Position;
+    }
+
+    // The middle of the robots near the player (their chests), or the plaza while none is near.
+    private static Vector3 Crowd()
+    {
+        var player = GameController.current?.player?.Transform.Position ?? Vector3.Zero;
+        var sum = Vector3.Zero;
+        var count = 0;
+        var pools = RobotController.current?.pools;
+        for (var k = 0; pools != null && k < pools.Count; k++)
+        {
+            foreach (var robot in pools[k])
+            {
+                if (robot.ActiveSelf && Vector3.Distance(robot.Transform.Position, player) < 8f)
+                {
+                    sum += robot.Transform.Position + new Vector3(0f, 1f, 0f);
+                    count++;
+                }
+            }
+        }
+        return count > 0 ? sum / count : AutoshotTargets.Plaza;
     }
 
     private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * MathX.Rad2Deg;
