@@ -21,6 +21,8 @@ internal sealed class MexicoLook
     // Sky.
     public static readonly Color Cloud = new(0.98f, 0.97f, 0.93f);
     public static readonly Color CloudShade = new(0.86f, 0.88f, 0.92f);
+    public const int CloudRings = 14;        // a puff's rings: its outline reads round against the sky
+    public const int CloudSegments = 28;     // a puff's segments around
 
     // Ground.
     public static readonly Color Earth = new(0.8f, 0.66f, 0.47f);

@@ -93,7 +93,7 @@ internal static partial class MexicoRuins
                 var offset = new Vector3(random.Range(-18f, 18f), random.Range(0f, 6f), random.Range(-8f, 8f));
                 var center = at + Vector3.Transform(offset, Yaw(angle * MathX.Rad2Deg));
                 cloud.Builder.Transform = Matrix4x4.CreateScale(new Vector3(1.4f, 0.55f, 1f), center);
-                cloud.Builder.AddSphere(center, radius, p == 0 ? CloudShade : Cloud, 5, 9, smooth: false);
+                cloud.Builder.AddSphere(center, radius, p == 0 ? CloudShade : Cloud, CloudRings, CloudSegments);
             }
             cloud.Builder.Transform = Matrix4x4.Identity;
         }
