@@ -27,11 +27,17 @@ public sealed partial class UIController
 
     public Text? reviveText;
 
+    /// <summary>The health beside the armour inside <see cref="armorGroup"/>, so both read at once while there is armour (scene data; optional).</summary>
+    public Text? armorHealthText;
+
+    public RectTransform? armorHealthBar;
+
     private int shownHealth = int.MinValue;
     private int shownArmor = int.MinValue;
     private int shownRevive = int.MinValue;
+    private int shownArmorHealth = int.MinValue;
 
-    /// <summary>Shows the one read-out that applies: revive while down, armour while there is some, else health.</summary>
+    /// <summary>Shows the one read-out that applies: revive while down, armour (with the health beside it) while there is some, else health.</summary>
     private void Health(float dt)
     {
         if (Global.Player == null)
@@ -70,6 +76,13 @@ public sealed partial class UIController
                 Write(armorText, HudText.Number(chars, Global.armor));
             }
             HudBar.Move(armorBar, HudBar.Ratio(Global.armor, Global.maxArmor), t);
+            // The armour takes the blows, but the health under it still matters: it shows alongside.
+            if (Global.health != shownArmorHealth)
+            {
+                shownArmorHealth = Global.health;
+                Write(armorHealthText, HudText.Number(chars, Global.health));
+            }
+            HudBar.Move(armorHealthBar, HudBar.Ratio(Global.health, Global.maxHealth), t);
         }
     }
 

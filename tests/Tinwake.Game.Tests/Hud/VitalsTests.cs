@@ -60,6 +60,33 @@ public sealed class VitalsTests : HudTest
         Assert.Equal(1f, Scale(bar).Y);
     }
 
+    [Theory]
+    [InlineData(100, 100, 40, "100", 1f)]
+    [InlineData(35, 100, 80, "35", 0.35f)]
+    [InlineData(60, 120, 1, "60", 0.5f)]
+    public void While_there_is_armour_its_read_out_shows_the_health_beside_it(int health, int maxHealth, int armor, string text, float fill)
+    {
+        StartMatch();
+        Global.health = health;
+        Global.maxHealth = maxHealth;
+        Global.armor = armor;
+        Run(3f);
+
+        Assert.True(Hud.armorGroup!.ActiveSelf);
+        Assert.False(Hud.healthGroup!.ActiveSelf);
+        Assert.True(Hud.armorHealthText!.GameObject.ActiveInHierarchy);
+        Assert.True(Hud.armorHealthBar!.GameObject.ActiveInHierarchy);
+        Assert.Equal(text, Hud.armorHealthText.Value);
+        Assert.Equal(fill, Fill(Hud.armorHealthBar), 2);
+
+        // A heal under the armour shows at once in the number and eases into the bar.
+        Global.health = maxHealth;
+        Step();
+        Assert.Equal(maxHealth.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.armorHealthText.Value);
+        Run(3f);
+        Assert.Equal(1f, Fill(Hud.armorHealthBar), 2);
+    }
+
     [Fact]
     public void The_health_bar_eases_towards_a_blow_while_the_revive_meter_jumps_to_its_value()
     {

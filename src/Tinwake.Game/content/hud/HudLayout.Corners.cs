@@ -19,12 +19,14 @@ internal static partial class HudLayout
     private const float numberBottom = 20f;
     private const float captionBottom = 57f;
 
-    /// <summary>Health, armour and the revive meter in the lower left: one panel, three read-outs, one shown.</summary>
+    /// <summary>Health, armour and the revive meter in the lower left: one panel, three read-outs, one shown (the
+    /// armour's carries the health beside it).</summary>
     public static void Vitals(RectTransform root, UIController hud)
     {
         var panel = Panel(root, "vitals", Vector2.Zero, new Vector2(Margin), VitalsSize);
         hud.healthGroup = Readout(panel, "health", "HEALTH", HudIcons.Health, Success, null, out hud.healthText, out hud.healthBar);
-        hud.armorGroup = Readout(panel, "armor", "ARMOR", HudIcons.Armor, ArmorTint, null, out hud.armorText, out hud.armorBar);
+        hud.armorGroup = Readout(panel, "armor", "ARMOR", HudIcons.Armor, ArmorTint, null, out hud.armorText, out hud.armorBar, columns: 2);
+        ArmorHealthColumn(hud.armorGroup.GetComponent<RectTransform>()!, hud);
         hud.reviveGroup = Readout(panel, "revive", "FIGHT TO REVIVE", HudIcons.Revive, Warning, Warning.WithAlpha(0.22f), out hud.reviveText, out hud.reviveBar);
         // Nothing shows until the display knows which applies.
         hud.healthGroup.SetActive(false);
@@ -66,7 +68,21 @@ internal static partial class HudLayout
         hud.paidText.GameObject.SetActive(false);
     }
 
-    private static GameObject Readout(RectTransform panel, string name, string caption, Sprite icon, Color color, Color? tint, out Text? number, out RectTransform? bar)
+    // The armour read-out's second column: the health, in its own colour, so both read at a glance.
+    private static void ArmorHealthColumn(RectTransform group, UIController hud)
+    {
+        var width = ColumnWidth(2);
+        var left = contentLeft + width + VitalsColumnGap;
+        Label(group, "armor_health_caption", "HEALTH", VitalsCaption, TextAnchor.MiddleLeft, true, Muted, new Vector2(left, captionBottom), new Vector2(width, 20f));
+        hud.armorHealthText = Label(group, "armor_health_text", "", VitalsNumber, TextAnchor.MiddleLeft, true, TextColor, new Vector2(left, numberBottom), new Vector2(width, VitalsNumber));
+        hud.armorHealthBar = Bar(group, "armor_health_bar", Success, new Vector2(left, barBottom), new Vector2(width, BarHeight));
+    }
+
+    // The width of one of <paramref name="columns"/> side by side in a vitals read-out.
+    private static float ColumnWidth(int columns) =>
+        (VitalsSize.X - contentLeft - contentRight - ((columns - 1) * VitalsColumnGap)) / columns;
+
+    private static GameObject Readout(RectTransform panel, string name, string caption, Sprite icon, Color color, Color? tint, out Text? number, out RectTransform? bar, int columns = 1)
     {
         var group = RectTransform.Create(name + "_group", panel).Stretch();
         if (tint is { } face)
@@ -74,7 +90,7 @@ internal static partial class HudLayout
             var wash = Picture(group, "wash", face, new UiStyle { CornerRadius = CornerRadius }.Rounded, ImageType.Sliced);
             wash.RectTransform.Stretch();
         }
-        var width = VitalsSize.X - contentLeft - contentRight;
+        var width = ColumnWidth(columns);
         Glyph(group, "icon", icon, color, new Vector2(glyphCentreX, VitalsSize.Y * 0.5f), VitalsIcon);
         Label(group, "caption", caption, VitalsCaption, TextAnchor.MiddleLeft, true, Muted, new Vector2(contentLeft, captionBottom), new Vector2(width, 20f));
         number = Label(group, name + "_text", "", VitalsNumber, TextAnchor.MiddleLeft, true, TextColor, new Vector2(contentLeft, numberBottom), new Vector2(width, VitalsNumber));

@@ -36,6 +36,7 @@ internal static class HudTuning
     public const float VitalsNumber = 36f;  // font size, interface units
     public const float VitalsCaption = 13f;  // font size, interface units
     public const float BarHeight = 7f;  // interface units
+    public const float VitalsColumnGap = 14f;  // interface units between armour and the health beside it
 
     // Ammunition (lower right).
     public static readonly Vector2 WeaponSize = new(336f, 84f);  // interface units
