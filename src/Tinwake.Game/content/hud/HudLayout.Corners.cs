@@ -61,9 +61,9 @@ internal static partial class HudLayout
         badge.Pivot = new Vector2(0.5f);
         hud.points = badge;
         hud.pointsText = CentredLabel(badge, "points_text", "", ScoreFont, true, TextColor, Vector2.Zero, ScoreSize);
-        // What a purchase paid, just left of the badge, right-aligned against it.
+        // What a purchase paid, just under the badge, right-aligned with it (left of it sits the menu button).
         hud.paidText = Label(root, "paid_text", "", PaidFont, TextAnchor.MiddleRight, true, Accent, Vector2.Zero, PaidSize);
-        hud.paidText.RectTransform.Place(Vector2.One, new Vector2(-Margin - ScoreSize.X - PaidGap, -Margin), PaidSize);
+        hud.paidText.RectTransform.Place(Vector2.One, new Vector2(-Margin - PaidInset, -Margin - ScoreSize.Y - PaidGap), PaidSize);
         hud.paidShowTime = PaidShowTime;
         hud.paidText.GameObject.SetActive(false);
     }

@@ -56,9 +56,10 @@ internal static class HudTuning
     // Score (top right).
     public static readonly Vector2 ScoreSize = new(212f, 46f);  // interface units
     public const float ScoreFont = 24f;  // font size, interface units
-    public static readonly Vector2 PaidSize = new(140f, 46f);  // interface units, left of the score
+    public static readonly Vector2 PaidSize = new(140f, 30f);  // interface units, under the score
     public const float PaidFont = 22f;  // font size, interface units
-    public const float PaidGap = 10f;  // interface units between it and the score
+    public const float PaidGap = 4f;  // interface units between it and the score
+    public const float PaidInset = 12f;  // interface units from the score's right edge
     public const float PaidShowTime = 2.5f;  // seconds
 
     // Centre: crosshair, markers, reload ring, warning, feed.
