@@ -10,11 +10,26 @@ namespace Tinwake.Game.Content.Robots;
 internal static class RobotEffects
 {
     private static readonly ParticleGradient sparkFade = new(
-        (0f, new Color(1f, 0.95f, 0.75f)), (0.35f, new Color(1f, 0.62f, 0.2f)), (1f, new Color(0.9f, 0.25f, 0.05f, 0f)));
+        (0f, new Color(1f, 0.97f, 0.82f)), (0.5f, new Color(1f, 0.7f, 0.25f)), (1f, new Color(1f, 0.32f, 0.06f, 0f)));
 
     private static readonly ParticleGradient flashFade = new((0f, Color.White), (1f, new Color(1f, 0.45f, 0.1f, 0f)));
 
     private static readonly ParticleCurve shrink = ParticleCurve.Linear(1f, 0.3f);
+
+    // A crippled robot's sparks: plain to see across a room, so the player knows it can be finished in melee.
+    private const float sparksLoopTime = 0.6f;                          // seconds of one crackle
+    private const float sparksRate = 34f;                               // sparks a second between crackles
+    private const int sparksBurst = 22;                                 // sparks at the start of a crackle
+    private const int sparksSecondBurst = 14;                           // sparks again partway through it
+    private const float sparksSecondBurstTime = 0.33f;                  // seconds into the crackle
+    private const int sparksMax = 160;                                  // sparks alive at once
+    private static readonly FloatRange sparksLifetime = new(0.35f, 0.8f); // seconds
+    private static readonly FloatRange sparksSpeed = new(2f, 5.2f);      // metres a second
+    private static readonly FloatRange sparksSize = new(0.13f, 0.24f);   // metres
+    private const float sparksStretch = 0.09f;                          // streak length per metre a second
+    private const float sparksGravity = 1.3f;                           // times the world's gravity
+    private const float sparksDrag = 0.4f;                              // per second
+    private const float sparksCone = 65f;                               // degrees either side of straight up
 
     /// <summary>
     /// Crackling sparks spitting up and out of the robot's middle at <paramref name="localPosition"/>, spread over
@@ -27,24 +42,24 @@ internal static class RobotEffects
         var sparks = holder.AddComponent<ParticleSystem>();
         sparks.PlayOnAwake = false;
         sparks.Looping = true;
-        sparks.Duration = 0.7f;
-        sparks.EmissionRate = 18f;
-        sparks.AddBurst(0f, 12);
-        sparks.AddBurst(0.42f, 7);
-        sparks.MaxParticles = 96;
-        sparks.StartLifetime = new FloatRange(0.25f, 0.6f);
-        sparks.StartSpeed = new FloatRange(1.5f, 4.2f);
-        sparks.StartSize = new FloatRange(0.06f, 0.12f);
+        sparks.Duration = sparksLoopTime;
+        sparks.EmissionRate = sparksRate;
+        sparks.AddBurst(0f, sparksBurst);
+        sparks.AddBurst(sparksSecondBurstTime, sparksSecondBurst);
+        sparks.MaxParticles = sparksMax;
+        sparks.StartLifetime = sparksLifetime;
+        sparks.StartSpeed = sparksSpeed;
+        sparks.StartSize = sparksSize;
         sparks.StartColor = Color.White;
         sparks.ColorOverLifetime = sparkFade;
         sparks.SizeOverLifetime = shrink;
-        sparks.ConeAngle = 65f;
+        sparks.ConeAngle = sparksCone;
         sparks.ShapeRadius = radius;
-        sparks.GravityModifier = 1.3f;
-        sparks.Drag = 0.4f;
+        sparks.GravityModifier = sparksGravity;
+        sparks.Drag = sparksDrag;
         sparks.Sprite = ParticleSprite.Spark;
         sparks.Blend = ParticleBlend.Additive;
-        sparks.Stretch = 0.07f;
+        sparks.Stretch = sparksStretch;
         sparks.SimulationSpace = ParticleSpace.World;
         // Built outside a deferred construction the system was enabled (and started) before it was told to wait.
         sparks.Stop(ParticleStopBehavior.StopEmittingAndClear);
