@@ -26,6 +26,12 @@ internal static class ExplosionEffect
     private const int smokeCount = 16;
     private static readonly FloatRange smokeLife = new(1.6f, 3f);
 
+    // Clearance: an explosion close to the eyes (a melee kill) is born thinner, so it does not blind the player.
+    private const float clearNear = 1.5f;        // metres: faintest at this distance and closer
+    private const float clearFar = 7f;           // metres: in full from here on
+    private const float clearOpacity = 0.15f;    // the smoke's opacity at its faintest, 0…1
+    private const float clearFireShare = 0.5f;   // how much of that thinning the fireball takes, 0…1
+
     // Debris: glowing bits thrown out and falling back.
     private const int debrisCount = 34;
     private static readonly FloatRange debrisSpeed = new(5f, 14f);
@@ -132,6 +138,14 @@ internal static class ExplosionEffect
         var sound = root.AddComponent<ExplosionSound>();
         sound.explosionSource = source;
         sound.clips_explosion = EffectSounds.Explosions(large);
+
+        var clearance = root.AddComponent<SmokeClearance>();
+        clearance.smoke = smoke;
+        clearance.fire = fire;
+        clearance.nearDistance = clearNear * s;
+        clearance.farDistance = clearFar * s;
+        clearance.nearOpacity = clearOpacity;
+        clearance.fireShare = clearFireShare;
 
         var player = root.AddComponent<ParticlePlayer>();
         player.systems = [flash, fire, smoke, debris];
