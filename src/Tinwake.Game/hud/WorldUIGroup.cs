@@ -254,17 +254,18 @@ public sealed class WorldUIGroup : Component
     }
 
     /// <summary>
-    /// Turns the panel to be read from the player's side: its own yaw while the player looks at it along its
-    /// front, half a turn more while the player stands in front of it. Only the yaw changes.
+    /// Turns the panel to be read from the viewer's side: its own yaw while the viewer looks at it along its
+    /// front, half a turn more while the viewer stands in front of it. Only the yaw changes. The viewer is the
+    /// camera drawing the view (the overview camera before the player takes control and after the match), else
+    /// the player, so a tag never shows its back to the screen.
     /// </summary>
     private void FacePlayer()
     {
-        var player = Global.Player;
-        if (player == null)
+        if (Viewer() is not { } viewer)
         {
             return;
         }
-        var direction = Transform.Position - player.Position;
+        var direction = Transform.Position - viewer;
         if (direction.X == 0f && direction.Z == 0f)
         {
             return;
@@ -278,6 +279,21 @@ public sealed class WorldUIGroup : Component
         {
             Transform.EulerAngles = new Vector3(euler.X, facing, euler.Z);
         }
+    }
+
+    private static Vector3? Viewer()
+    {
+        var eyes = Global.playerCam;
+        if (eyes != null && eyes.IsActiveAndEnabled)
+        {
+            return eyes.Transform.Position;
+        }
+        var overview = CameraController.current?.GetSceneCam();
+        if (overview != null && overview.IsActiveAndEnabled)
+        {
+            return overview.Transform.Position;
+        }
+        return Global.Player?.Position;
     }
 
     private void SetInteractable(bool interactable)

@@ -146,6 +146,33 @@ public sealed class WorldPanelTests : HudTest
         Assert.Equal(0f, Tinwake.Engine.Mathematics.MathX.DeltaAngle(actual.X, 0f), 1);
     }
 
+    [Theory]
+    // Where the camera drawing the view stands, seen from the tag, and the yaw the tag turns to; the player
+    // stands on the other side each time, so a tag that followed the player would show the camera its back.
+    [InlineData(0f, 6f, 180f)]
+    [InlineData(0f, -6f, 0f)]
+    [InlineData(90f, 6f, 270f)]
+    [InlineData(90f, -6f, 90f)]
+    public void The_tag_turns_to_the_camera_that_draws_the_view_not_to_the_player(float yaw, float cameraZ, float facing)
+    {
+        StartMatch();
+        // Along the tag's own axis: z for a tag at yaw 0, x for one at yaw 90.
+        var along = yaw == 0f ? new Vector3(0f, 0f, cameraZ) : new Vector3(cameraZ, 0f, 0f);
+        var cameraAt = tagAt + along + Vector3.UnitY;
+        StandAt(tagAt - along - Vector3.UnitY);
+        var camera = new Tinwake.Engine.Scenes.GameObject(World, "overview").AddComponent<Tinwake.Engine.Rendering.Camera>();
+        camera.Transform.Position = cameraAt;
+        Global.playerCam = camera;
+        var tag = Tag(yaw: yaw);
+        Run(0.5f);
+        Assert.Equal(0f, Tinwake.Engine.Mathematics.MathX.DeltaAngle(tag.Transform.EulerAngles.Y, facing), 1);
+
+        // With no camera drawing, the player's side is the one read.
+        camera.Enabled = false;
+        Run(0.5f);
+        Assert.Equal(0f, Tinwake.Engine.Mathematics.MathX.DeltaAngle(tag.Transform.EulerAngles.Y, facing + 180f), 1);
+    }
+
     [Fact]
     public void The_tag_button_can_be_wired_to_the_request()
     {
