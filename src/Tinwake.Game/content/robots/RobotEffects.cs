@@ -18,18 +18,19 @@ internal static class RobotEffects
 
     // A crippled robot's sparks: plain to see across a room, so the player knows it can be finished in melee.
     private const float sparksLoopTime = 0.6f;                          // seconds of one crackle
-    private const float sparksRate = 34f;                               // sparks a second between crackles
-    private const int sparksBurst = 22;                                 // sparks at the start of a crackle
-    private const int sparksSecondBurst = 14;                           // sparks again partway through it
+    private const float sparksRate = 55f;                               // sparks a second between crackles
+    private const int sparksBurst = 28;                                 // sparks at the start of a crackle
+    private const int sparksSecondBurst = 18;                           // sparks again partway through it
     private const float sparksSecondBurstTime = 0.33f;                  // seconds into the crackle
-    private const int sparksMax = 160;                                  // sparks alive at once
+    private const int sparksMax = 200;                                  // sparks alive at once
     private static readonly FloatRange sparksLifetime = new(0.35f, 0.8f); // seconds
-    private static readonly FloatRange sparksSpeed = new(2f, 5.2f);      // metres a second
-    private static readonly FloatRange sparksSize = new(0.13f, 0.24f);   // metres
+    private static readonly FloatRange sparksSpeed = new(3f, 6.5f);      // metres a second: clear of the body before they fade
+    private static readonly FloatRange sparksSize = new(0.18f, 0.32f);   // metres
     private const float sparksStretch = 0.09f;                          // streak length per metre a second
     private const float sparksGravity = 1.3f;                           // times the world's gravity
     private const float sparksDrag = 0.4f;                              // per second
-    private const float sparksCone = 65f;                               // degrees either side of straight up
+    private const float sparksCone = 75f;                               // degrees either side of straight up
+    private const float sparksSpread = 1.5f;                            // times the model's radius they start within
 
     /// <summary>
     /// Crackling sparks spitting up and out of the robot's middle at <paramref name="localPosition"/>, spread over
@@ -54,7 +55,7 @@ internal static class RobotEffects
         sparks.ColorOverLifetime = sparkFade;
         sparks.SizeOverLifetime = shrink;
         sparks.ConeAngle = sparksCone;
-        sparks.ShapeRadius = radius;
+        sparks.ShapeRadius = radius * sparksSpread;
         sparks.GravityModifier = sparksGravity;
         sparks.Drag = sparksDrag;
         sparks.Sprite = ParticleSprite.Spark;
