@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Tinwake.Bench.Rendering;
@@ -26,6 +27,39 @@ internal static partial class CpuClock
     {
         using var self = Process.GetCurrentProcess();
         return self.TotalProcessorTime.TotalMilliseconds;
+    }
+
+    /// <summary>Processor time so far of the process's threads by kind (the rasteriser's, the runtime's, the rest), milliseconds.</summary>
+    public static Dictionary<string, double> ByThreadKind()
+    {
+        var kinds = new Dictionary<string, double>(StringComparer.Ordinal);
+        if (!OperatingSystem.IsLinux())
+        {
+            return kinds;
+        }
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                var open = stat.IndexOf('(', StringComparison.Ordinal);
+                var close = stat.LastIndexOf(')');
+                var name = stat[(open + 1)..close];
+                var fields = stat[(close + 2)..].Split(' ');
+                // utime and stime, fields 14 and 15 of the line, in clock ticks of 10 ms.
+                var ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+                var kind = Path.GetFileName(task) == Environment.ProcessId.ToString(CultureInfo.InvariantCulture) ? "the game's thread"
+                    : name.StartsWith("llvmpipe", StringComparison.Ordinal) ? "rasteriser threads"
+                    : name.StartsWith(".NET", StringComparison.Ordinal) ? "runtime threads (" + name + ")"
+                    : name;
+                kinds[kind] = kinds.GetValueOrDefault(kind) + (ticks * 10.0);
+            }
+            catch (IOException)
+            {
+                // The thread ended while it was read.
+            }
+        }
+        return kinds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]

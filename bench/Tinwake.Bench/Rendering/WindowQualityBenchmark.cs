@@ -58,6 +58,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         new("Medium, interface alone (no 3D)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false),
         new("Medium, 3D at 35 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 0.35f),
         new("Medium, 3D at 100 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 1f),
+        new("nothing drawn (clear and present)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false, Screen: false),
     ];
 
     public string Name => "window";
@@ -202,6 +203,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         var triangles = new long[setups.Length];
         var mainCpu = new double[setups.Length];
         var allCpu = new double[setups.Length];
+        var kinds = new Dictionary<string, double>[setups.Length];
         for (var s = 0; s < setups.Length; s++)
         {
             samples[s] = new List<double>(blockFrames * rounds);
@@ -214,9 +216,15 @@ internal sealed class WindowQualityBenchmark : IBenchmark
                 clock.Run(3, null);
                 var main = CpuClock.ThreadMilliseconds();
                 var all = CpuClock.ProcessMilliseconds();
+                var byKind = CpuClock.ByThreadKind();
                 clock.Run(blockFrames, samples[s]);
                 mainCpu[s] += CpuClock.ThreadMilliseconds() - main;
                 allCpu[s] += CpuClock.ProcessMilliseconds() - all;
+                kinds[s] ??= new Dictionary<string, double>(StringComparer.Ordinal);
+                foreach (var (kind, ms) in CpuClock.ByThreadKind())
+                {
+                    kinds[s][kind] = kinds[s].GetValueOrDefault(kind) + ms - byKind.GetValueOrDefault(kind);
+                }
                 calls[s] = host.World.Rendering.LastDrawCalls;
                 triangles[s] = host.World.Rendering.LastTriangles;
             }
@@ -234,6 +242,16 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"  {string.Empty,-48} processor time a frame: {mainCpu[s] / frames:0.00} ms on the game's thread, {allCpu[s] / frames:0.00} ms in all threads"));
+            if (setups == splitSetups)
+            {
+                foreach (var (kind, ms) in kinds[s])
+                {
+                    if (ms > 0)
+                    {
+                        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      {kind}: {ms / frames:0.00} ms"));
+                    }
+                }
+            }
         }
         output.Flush();
     }
