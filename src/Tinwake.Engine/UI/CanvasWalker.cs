@@ -36,7 +36,7 @@ internal sealed class CanvasWalker(UiSystem system)
         if (group != null)
         {
             alpha *= group.Alpha;
-            if (alpha <= 0f)
+            if (alpha < UiDrawList.InvisibleAlpha)
             {
                 return;
             }

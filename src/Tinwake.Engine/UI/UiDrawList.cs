@@ -9,6 +9,12 @@ namespace Tinwake.Engine.UI;
 /// </summary>
 public sealed class UiDrawList
 {
+    /// <summary>
+    /// Opacity below which nothing is painted: it rounds to 0 of 255. A fade that eases towards zero never reaches
+    /// it (it ends in the smallest float), and its shapes would otherwise be blended over the screen for good.
+    /// </summary>
+    public const float InvisibleAlpha = 0.5f / 255f;
+
     private UiDrawCommand[] commands = new UiDrawCommand[64];
     private UiVertex[] vertices = new UiVertex[256];
     private int commandCount;
@@ -39,7 +45,7 @@ public sealed class UiDrawList
     public void AddShape(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color, UiClip clip)
     {
         var n = positions.Length;
-        if (n < 3 || color.A <= 0f)
+        if (n < 3 || color.A < InvisibleAlpha)
         {
             return;
         }
@@ -87,7 +93,7 @@ public sealed class UiDrawList
     /// <summary>Adds one line of laid-out text.</summary>
     public void AddText(TextLayout layout, int line, Vector2 position, int pixelSize, float rotation, bool bold, Color color, UiClip clip)
     {
-        if (color.A <= 0f || pixelSize <= 0 || layout.LineLength(line) == 0)
+        if (color.A < InvisibleAlpha || pixelSize <= 0 || layout.LineLength(line) == 0)
         {
             return;
         }

@@ -11,6 +11,9 @@ public class CanvasGroupTests
     [InlineData(0.5f, 1f, 1f, 0.5f)]
     [InlineData(0.5f, 0.4f, 0.5f, 0.1f)]
     [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(1e-44f, 1f, 1f, 0f)] // the tail of a fade eased towards zero
+    [InlineData(1f, 1f, 0.0015f, 0f)] // rounds to 0 of 255
+    [InlineData(1f, 1f, 0.003f, 0.003f)]
     public void Opacity_multiplies_down_the_tree(float outer, float inner, float imageAlpha, float drawnAlpha)
     {
         using var scene = new UiScene();
