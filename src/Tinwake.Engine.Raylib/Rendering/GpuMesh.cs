@@ -4,21 +4,28 @@ using Mesh = Tinwake.Engine.Rendering.Mesh;
 namespace Tinwake.Engine.Raylib.Rendering;
 
 /// <summary>A mesh's copy on the GPU: a vertex array with position, uv, normal and colour streams and
-/// 16-bit indices. Kept in <see cref="Mesh.BackendData"/> and made again when the mesh's version moves.</summary>
+/// 16-bit indices. Kept in <see cref="Mesh.BackendData"/> and made again when the mesh's version moves. A large
+/// mesh spread over the ground keeps its triangles in cells (<see cref="MeshCells"/>) and a second index buffer
+/// for the cells a camera sees.</summary>
 internal sealed unsafe class GpuMesh
 {
     private readonly uint[] buffers = new uint[5];
     private readonly WeakReference<Mesh> owner;
+    private uint visibleElements;
 
     private GpuMesh(Mesh mesh, VertexAttributes attributes)
     {
         owner = new WeakReference<Mesh>(mesh);
         Version = mesh.Version;
         IndexCount = mesh.Indices.Length;
-        var indices = new ushort[mesh.Indices.Length];
-        for (var i = 0; i < indices.Length; i++)
+        Cells = MeshCells.For(mesh);
+        var indices = Cells?.Sorted ?? new ushort[mesh.Indices.Length];
+        if (Cells == null)
         {
-            indices[i] = (ushort)mesh.Indices[i];
+            for (var i = 0; i < indices.Length; i++)
+            {
+                indices[i] = (ushort)mesh.Indices[i];
+            }
         }
         VertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(VertexArray);
@@ -40,10 +47,17 @@ internal sealed unsafe class GpuMesh
         }
         fixed (void* p = indices)
         {
+            if (Cells != null)
+            {
+                visibleElements = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), true);
+            }
             buffers[4] = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         }
         Rlgl.DisableVertexArray();
     }
+
+    /// <summary>The mesh's triangles by cell of the ground, or null when it is drawn whole.</summary>
+    public MeshCells? Cells { get; }
 
     /// <summary>The mesh version this copy was made from.</summary>
     public int Version { get; }
@@ -83,7 +97,33 @@ internal sealed unsafe class GpuMesh
     public void Draw()
     {
         Rlgl.EnableVertexArray(VertexArray);
+        if (Cells != null)
+        {
+            // The vertex array remembers the index buffer bound last: the whole one again.
+            Rlgl.EnableVertexBufferElement(buffers[4]);
+        }
         Rlgl.DrawVertexArrayElements(0, IndexCount, null);
+    }
+
+    /// <summary>Draws the first <paramref name="count"/> of <see cref="MeshCells.Visible"/> (the cells in view); returns <paramref name="count"/>.</summary>
+    public int DrawVisible(int count)
+    {
+        if (Cells == null || count >= IndexCount)
+        {
+            Draw();
+            return IndexCount;
+        }
+        Rlgl.EnableVertexArray(VertexArray);
+        Rlgl.EnableVertexBufferElement(visibleElements);
+        if (count > 0)
+        {
+            fixed (ushort* p = Cells.Visible)
+            {
+                Rlgl.UpdateVertexBufferElements(visibleElements, p, count * sizeof(ushort), 0);
+            }
+            Rlgl.DrawVertexArrayElements(0, count, null);
+        }
+        return count;
     }
 
     /// <summary>Frees the GL objects.</summary>
@@ -94,6 +134,11 @@ internal sealed unsafe class GpuMesh
             return;
         }
         Rlgl.UnloadVertexArray(VertexArray);
+        if (visibleElements != 0)
+        {
+            Rlgl.UnloadVertexBuffer(visibleElements);
+            visibleElements = 0;
+        }
         foreach (var buffer in buffers)
         {
             if (buffer != 0)

@@ -48,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Merges moving opaque renderers that share a texture into one draw (off: each draws alone).</summary>
     public bool MergeMoving { get; set; } = true;
 
-    /// <summary>Skips renderers outside the camera's view volume.</summary>
+    /// <summary>Skips renderers outside the camera's view volume (and the cells of a large mesh outside it).</summary>
     public bool Culling { get; set; } = true;
 
     /// <summary>
@@ -112,7 +112,7 @@ internal sealed class SceneRenderer : IDisposable
                 merged.Add(r);
                 continue;
             }
-            Draw(r, context);
+            Draw(r, context, view);
         }
         DrawMerged(context);
 
@@ -124,7 +124,7 @@ internal sealed class SceneRenderer : IDisposable
             UseBlendMode(BlendMode.Alpha);
             for (var i = 0; i < blended.Count; i++)
             {
-                Draw(blended[i].Renderer, context);
+                Draw(blended[i].Renderer, context, view);
             }
         }
         if (additive.Count > 0)
@@ -134,7 +134,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetFog(settings, Color.Black);
             for (var i = 0; i < additive.Count; i++)
             {
-                Draw(additive[i].Renderer, context);
+                Draw(additive[i].Renderer, context, view);
             }
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -245,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableShader(shader.Id);
     }
 
-    private void Draw(MeshRenderer renderer, RenderContext context)
+    private void Draw(MeshRenderer renderer, RenderContext context, in ViewTest view)
     {
         var gpu = GpuMesh.Get(renderer.Mesh!, shader.Attributes, resources);
         if (gpu == null)
@@ -264,12 +264,19 @@ internal sealed class SceneRenderer : IDisposable
         {
             Rlgl.SetCullFace(cullFront);
         }
-        gpu.Draw();
+        // A large mesh spread over the ground draws only its cells in view.
+        var indices = gpu.Cells != null && view.Culls ? gpu.DrawVisible(gpu.Cells.Gather(view, model)) : DrawWhole(gpu);
         if (mirrored)
         {
             Rlgl.SetCullFace(cullBack);
         }
-        context.CountDraw(gpu.IndexCount / 3);
+        context.CountDraw(indices / 3);
+    }
+
+    private static int DrawWhole(GpuMesh gpu)
+    {
+        gpu.Draw();
+        return gpu.IndexCount;
     }
 
     private readonly record struct SortedDraw(MeshRenderer Renderer, float DistanceSquared)

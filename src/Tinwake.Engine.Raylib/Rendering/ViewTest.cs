@@ -21,13 +21,19 @@ internal readonly struct ViewTest
         minRadiusPerDistanceSquared = ratio * ratio;
     }
 
-    public bool Shows(MeshRenderer renderer)
+    /// <summary>True when the view culls at all (off: everything is drawn).</summary>
+    public bool Culls => cull;
+
+    public bool Shows(MeshRenderer renderer) =>
+        !cull || Shows(BoundingSphere.Around(renderer.Mesh!.Bounds, renderer.Transform.LocalToWorld));
+
+    /// <summary>True when <paramref name="sphere"/> (world space) is in view and not too small to draw.</summary>
+    public bool Shows(in BoundingSphere sphere)
     {
         if (!cull)
         {
             return true;
         }
-        var sphere = BoundingSphere.Around(renderer.Mesh!.Bounds, renderer.Transform.LocalToWorld);
         if (!frustum.Intersects(sphere))
         {
             return false;

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tinwake.Engine.Hosting;
+using Tinwake.Engine.Mathematics;
+using Tinwake.Engine.Raylib.Rendering;
+using Tinwake.Engine.Rendering;
+using Tinwake.Engine.Scenes;
+
+namespace Tinwake.Engine.Tests.Raylib;
+
+public class MeshCellsTests
+{
+    // A map's worth of blocks, 200 m across, merged into one mesh as a map builder does.
+    private static readonly Mesh map = Map();
+
+    public static TheoryData<Vector3, float, float> Cameras => new()
+    {
+        // position, pitch, yaw
+        { new Vector3(0f, 1.7f, 0f), 0f, 0f },
+        { new Vector3(-60f, 1.7f, 40f), 5f, 135f },
+        { new Vector3(30f, 30f, -30f), 35f, -45f },
+        { new Vector3(10f, 1.7f, -40f), -10f, 200f },
+    };
+
+    [Fact]
+    public void Every_triangle_of_the_mesh_is_in_exactly_one_cell()
+    {
+        var cells = MeshCells.For(map)!;
+
+        Assert.True(cells.Count > 4);
+        Assert.Equal(Triangles(map.Indices.Select(i => (ushort)i).ToArray(), map.Indices.Length), Triangles(cells.Sorted, cells.Sorted.Length));
+    }
+
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void A_camera_keeps_every_triangle_it_can_see_and_leaves_out_most_of_those_behind_it(Vector3 position, float pitch, float yaw)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(host, position, pitch, yaw);
+        var context = new RenderContext();
+        context.SetTarget(1280, 720);
+        var cells = MeshCells.For(map)!;
+
+        var kept = cells.Gather(new ViewTest(context, camera, cull: true, minScreenShare: 0.003f), Matrix4x4.Identity);
+
+        var drawn = Triangles(cells.Visible, kept);
+        var seen = 0;
+        var behind = 0;
+        var behindDrawn = 0;
+        for (var t = 0; t < map.Indices.Length; t += 3)
+        {
+            var triangle = Triangle(map.Indices[t], map.Indices[t + 1], map.Indices[t + 2]);
+            var a = map.Positions[map.Indices[t]];
+            var b = map.Positions[map.Indices[t + 1]];
+            var c = map.Positions[map.Indices[t + 2]];
+            if (InView(camera, a) || InView(camera, b) || InView(camera, c))
+            {
+                seen++;
+                Assert.True(drawn.Contains(triangle), $"triangle {t / 3} is in view but its cell was left out");
+            }
+            else if (Behind(camera, a) && Behind(camera, b) && Behind(camera, c))
+            {
+                behind++;
+                behindDrawn += drawn.Contains(triangle) ? 1 : 0;
+            }
+        }
+        Assert.True(seen > 100, $"only {seen} triangles were in view: the test shows nothing");
+        Assert.True(behind > 1000, $"only {behind} triangles lay behind the camera: the test shows nothing");
+        Assert.True(behindDrawn < behind / 2, $"{behindDrawn} of the {behind} triangles behind the camera were drawn");
+    }
+
+    [Theory]
+    [InlineData(1, 10f)] // few triangles
+    [InlineData(40, 30f)] // within two cells
+    public void A_small_or_compact_mesh_is_drawn_whole(int blocksAlongASide, float across)
+    {
+        var builder = new MeshBuilder();
+        for (var x = 0; x < blocksAlongASide; x++)
+        {
+            for (var z = 0; z < blocksAlongASide; z++)
+            {
+                builder.AddBox(new Vector3(x * across / blocksAlongASide, 0f, z * across / blocksAlongASide), Vector3.One, Color.White);
+            }
+        }
+
+        Assert.Null(MeshCells.For(builder.ToMesh("small")));
+    }
+
+    private static Mesh Map()
+    {
+        var builder = new MeshBuilder();
+        for (var x = -100f; x < 100f; x += 5f)
+        {
+            for (var z = -100f; z < 100f; z += 5f)
+            {
+                builder.AddBox(new Vector3(x, 1f, z), new Vector3(2f, 2f + (MathF.Abs(x * z) % 3f), 2f), Color.White);
+            }
+        }
+        return builder.ToMesh("map");
+    }
+
+    private static Camera MakeCamera(HeadlessHost host, Vector3 position, float pitch, float yaw)
+    {
+        var obj = new GameObject(host.World, "camera");
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = MathX.FromEuler(pitch, yaw, 0f);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 400f;
+        return camera;
+    }
+
+    private static bool InView(Camera camera, Vector3 point)
+    {
+        var v = camera.WorldToViewportPoint(point, 1280f / 720f);
+        return v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f && v.Z >= camera.NearClip && v.Z <= camera.FarClip;
+    }
+
+    private static bool Behind(Camera camera, Vector3 point) => camera.WorldToViewportPoint(point, 1280f / 720f).Z < 0f;
+
+    // Triangles as sorted corner triples, so the same triangle compares equal wherever it is listed.
+    private static (int, int, int) Triangle(int a, int b, int c)
+    {
+        Span<int> corners = [a, b, c];
+        corners.Sort();
+        return (corners[0], corners[1], corners[2]);
+    }
+
+    private static HashSet<(int, int, int)> Triangles(ushort[] indices, int count)
+    {
+        var set = new HashSet<(int, int, int)>();
+        for (var i = 0; i < count; i += 3)
+        {
+            Assert.True(set.Add(Triangle(indices[i], indices[i + 1], indices[i + 2])), "a triangle is listed twice");
+        }
+        return set;
+    }
+}
