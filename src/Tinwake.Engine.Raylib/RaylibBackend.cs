@@ -112,7 +112,14 @@ public sealed class RaylibBackend : IPlatformBackend
         set => scene.MergeMoving = value;
     }
 
-    /// <summary>Skips what lies outside each camera's view.</summary>
+    /// <summary>Draws with the shadow-sampling shader even while shadows are off, as before the variants were split (to measure it).</summary>
+    public bool AlwaysShadowedShader
+    {
+        get => scene.AlwaysShadowedShader;
+        set => scene.AlwaysShadowedShader = value;
+    }
+
+    /// <summary>Skips what lies outside each camera's view (and the cells of a large mesh outside it).</summary>
     public bool Culling
     {
         get => scene.Culling;

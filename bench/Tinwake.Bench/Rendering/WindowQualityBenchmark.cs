@@ -21,7 +21,7 @@ namespace Tinwake.Bench.Rendering;
 /// Whole frames in a real window (run it under Xvfb for software GL) at 1280×720 and 1920×1080, for the title,
 /// the map before the fight (the overview), the busy fight and the fight with 5 to 80 robots kept out: frame time
 /// median and 90th percentile, draw calls and triangles, for each graphics quality and for the drawing as it was
-/// before (one call per object, nothing culled, a multisampled window). Multisampling belongs to the window, so
+/// before (one call per object, nothing culled, the shadow-sampling shader in every frame, a multisampled window). Multisampling belongs to the window, so
 /// each resolution and multisampling is a child process; inside one the setups take turns in short blocks, so
 /// the machine's load falls on each alike. Screenshots of the busy fight at each quality go to bench/.
 /// </summary>
@@ -54,6 +54,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
     private static readonly Setup[] splitSetups =
     [
         new("Medium", Merge: true, Cull: true, Quality: QualityLevel.Medium),
+        new("before's drawing (no MSAA, 3D at 70 %)", Merge: false, Cull: false, Quality: null),
         new("Medium, no interface", Merge: true, Cull: true, Quality: QualityLevel.Medium, Screen: false),
         new("Medium, interface alone (no 3D)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false),
         new("Medium, 3D at 35 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 0.35f),
@@ -326,6 +327,8 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         public void Apply(RaylibBackend backend, GameHost host)
         {
             backend.DrawWorld = World;
+            // Before: the shader that always sampled the shadow map, one call per object, nothing culled.
+            backend.AlwaysShadowedShader = Quality == null;
             backend.DrawScreenPasses = Screen;
             backend.MergeMoving = Merge;
             backend.Culling = Cull;

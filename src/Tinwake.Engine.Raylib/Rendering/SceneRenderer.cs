@@ -48,6 +48,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Merges moving opaque renderers that share a texture into one draw (off: each draws alone).</summary>
     public bool MergeMoving { get; set; } = true;
 
+    /// <summary>
+    /// Draws with the shader variant that samples the shadow map even while shadows are off, as every frame was
+    /// drawn before the variants were split (to measure what that cost).
+    /// </summary>
+    public bool AlwaysShadowedShader { get; set; }
+
     /// <summary>Skips renderers outside the camera's view volume (and the cells of a large mesh outside it).</summary>
     public bool Culling { get; set; } = true;
 
@@ -84,7 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(cullBack);
         Rlgl.DisableColorBlend();
         var eye = camera.Transform.Position;
-        shader = shadowsReady && shadowed != null ? shadowed : plain;
+        shader = (shadowsReady || AlwaysShadowedShader) && MakeShadowedShader() ? shadowed! : plain;
         shader.Begin(settings, world.Rendering.Sun, eye, world.Rendering.Flash);
         shader.SetShadows(shadowsReady ? shadowMap : null);
         Rlgl.ActiveTextureSlot(0);
