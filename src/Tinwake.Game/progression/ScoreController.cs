@@ -68,8 +68,12 @@ public sealed class ScoreController : Component
     /// <summary>True when the last banking reached the disk.</summary>
     public bool lastBankSaved { get; private set; }
 
-    // The store's ticket for the banking whose save is still on its way; 0 when none is.
+    // Engine seconds from a banking to its report: far longer than a save takes on any working disk.
+    private const double bankReportDelay = 1.0;
+
+    // The store's ticket for the banking whose save is still on its way, 0 when none is, and when it was asked for.
     private long bankTicket;
+    private double bankedAt;
 
     /// <summary>The score controller of the map scene being played; null outside the map scenes.</summary>
     public static ScoreController? instance
@@ -238,6 +242,7 @@ public sealed class ScoreController : Component
     {
         AddToTotals();
         bankTicket = Prefs.SaveInBackground();
+        bankedAt = Time.Now;
     }
 
     private void AddToTotals()
@@ -259,13 +264,15 @@ public sealed class ScoreController : Component
         bankedCredits = credits;
     }
 
-    // A banking's save finished on the worker: say how it went, on this thread.
+    // A banking's save is reported a fixed time after it was asked for, whenever the worker finished it, so a
+    // seeded match tells the same story in every run; a save still under way by then is waited for.
     private void ReportBanking()
     {
-        if (bankTicket == 0 || !Prefs.TryGetSaveOutcome(bankTicket, out var saved))
+        if (bankTicket == 0 || Time.Now - bankedAt < bankReportDelay)
         {
             return;
         }
+        var saved = Prefs.TryGetSaveOutcome(bankTicket, out var done) ? done : Prefs.Flush();
         bankTicket = 0;
         lastBankSaved = saved;
         Heard?.onProgressBanked?.Invoke(saved);

@@ -46,9 +46,10 @@ public class BankingTests : ProgressionTest
                     Assert.Empty(banked);
                     Global.time = 60.1f;
                     Host.Step();
-                    // The minute's save runs on a worker; once it is done the next frame reports it.
-                    Prefs.Flush();
-                    Host.Step();
+                    // The minute's save runs on a worker and is reported a second later.
+                    Host.RunFor(0.9f);
+                    Assert.Empty(banked);
+                    Host.RunFor(0.2f);
                     break;
             }
         }
