@@ -128,9 +128,18 @@ public sealed class GameOverUI : Component
     /// <summary>A count as the summary shows it: the nearest whole number, halves to the even one (12.5 → 12, 13.5 → 14).</summary>
     public static int Whole(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
+    // Set by the match's first ending: a later one changes nothing on screen.
+    private bool outcomeShown;
+
     /// <summary>Handler of the game-over notification: the title.</summary>
     public void GameOverEvent(Global.GameoverState state)
     {
+        // A death after a win raises game over again; the summary keeps the match's first ending.
+        if (outcomeShown)
+        {
+            return;
+        }
+        outcomeShown = true;
         if (winlossText != null)
         {
             winlossText.Value = Title(state);

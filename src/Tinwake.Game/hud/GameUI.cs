@@ -89,9 +89,18 @@ public sealed class GameUI : Component
     /// <summary>Hides the start banner.</summary>
     public void HideStartUI() => startGroup?.Hide();
 
+    // Set by the match's first ending: a later one (a death after a win) changes nothing on screen.
+    private bool outcomeShown;
+
     /// <summary>Handler of the game-over notification: the outcome on the banner, the summary after <see cref="SummaryDelay"/>.</summary>
     public void GameoverSeq(Global.GameoverState state)
     {
+        // The player's death raises game over even after a win; the banner keeps the ending the match had.
+        if (outcomeShown)
+        {
+            return;
+        }
+        outcomeShown = true;
         CancelInvoke(hideStartUI);
         Invoke(showGameoverUI, SummaryDelay);
         if (startUIText != null)

@@ -2,6 +2,7 @@ using Tinwake.Engine.Input;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 using Tinwake.Game.Hud;
+using Tinwake.Game.Player;
 using Tinwake.Game.Progression;
 using Tinwake.Game.Tests.Match;
 
@@ -61,6 +62,23 @@ public sealed class GameFlowTests : MatchTest
         Host.RunFor(0.2f);
         Assert.Equal((1f, 0f), (Screens.gameoverGroup.targetAlpha, Screens.startGroup!.targetAlpha));
         Assert.True(Summary.startTime > 0f);
+    }
+
+    [Theory]
+    [InlineData(Global.GameMode.defend, Global.GameoverState.defend_win, "Extraction have started!", "Success!")]
+    [InlineData(Global.GameMode.survival, Global.GameoverState.survival_win, "The ROBOTS have been defeated!", "Victory!")]
+    public void A_death_after_a_win_leaves_the_win_on_the_banner_and_the_summary(Global.GameMode mode, Global.GameoverState win, string banner, string title)
+    {
+        Play(mode);
+        RunTo(12);
+        Events.TryGameover(win);
+        Host.RunFor(2f);
+        // A projectile still in flight fells the player: the death raises game over once more.
+        PlayerObject.GetComponentInChildren<PlayerHealth>()!.Death();
+        Host.RunFor(5f);
+
+        Assert.Equal((banner, title), (Screens.startUIText!.Value, Summary.winlossText!.Value));
+        Assert.Equal(1f, Screens.gameoverGroup!.targetAlpha);
     }
 
     [Theory]
