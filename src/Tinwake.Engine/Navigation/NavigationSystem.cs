@@ -159,9 +159,14 @@ public sealed partial class NavigationSystem(NavGridSettings settings) : IEngine
             }
         }
         RunPlanning();
+        NoteStarts();
         for (var i = 0; i < agents.Count; i++)
         {
             Move(agents[i], dt);
+        }
+        if (Grid != null)
+        {
+            KeepApart(Grid);
         }
     }
 

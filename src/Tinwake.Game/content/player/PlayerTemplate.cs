@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinwake.Engine.Animation;
 using Tinwake.Engine.Audio;
+using Tinwake.Engine.Navigation;
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
@@ -48,6 +49,7 @@ public static class PlayerTemplate
         controller.Radius = Radius;
         controller.StepOffset = StepOffset;
         controller.SlopeLimit = SlopeLimit;
+        player.AddComponent<NavObstacle>().Radius = KeepOutRadius;
         var jumpSource = AddSource(player, PlayerSounds.Jump, 0.8f);
         var hurtSource = AddSource(player, PlayerSounds.Hurt, 1f);
         var footstepSource = AddSource(player, null, 0.45f);

@@ -15,6 +15,10 @@ internal static class PlayerTuning
     public const float StepOffset = 0.4f;  // metres
     public const float SlopeLimit = 46f;  // degrees
 
+    // The room no robot's body enters round the player's middle, beyond its own radius: the capsule and an arm's
+    // length more, so robots crowd at their reach, not in the camera; their blows reach well past it.
+    public const float KeepOutRadius = 0.9f;  // metres
+
     // Movement. The vertical values are in speeds: a jump rises at JumpForce × Speed (about a metre).
     public const float Speed = 5.5f;  // metres per second
     public const float SpeedDowned = 1.4f;  // metres per second
