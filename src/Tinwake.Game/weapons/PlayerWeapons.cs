@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Player;
 using EngineAnimation = Tinwake.Engine.Animation.Animation;
@@ -10,6 +11,9 @@ public static class PlayerWeapons
 {
     /// <summary>Name of the object under the weapon holder that carries the weapon models and that the motions move.</summary>
     public const string WeaponsName = "weapons";
+
+    /// <summary>Name of the grip point under <see cref="WeaponsName"/>, the weapon models' parent.</summary>
+    public const string GripName = "grip";
 
     /// <summary>
     /// Adds <see cref="WeaponController"/>, <see cref="Attacking"/>, <see cref="Ammunition"/>,
@@ -37,8 +41,12 @@ public static class PlayerWeapons
         motion.AddClip(disarm);
         motion.AddClip(melee);
 
+        // The grip point, under what the clips move: it places each weapon by how it is held.
+        var grip = new GameObject(player.World, GripName) { Layer = holder.GameObject.Layer };
+        grip.Transform.SetParent(weapons.Transform, false);
+
         var controller = player.AddComponent<WeaponController>();
-        controller.weaponParent = weapons.Transform;
+        controller.weaponParent = grip.Transform;
 
         var attacking = player.AddComponent<Attacking>();
         attacking.playerCam = rig.MainCamera.Transform;
@@ -60,6 +68,30 @@ public static class PlayerWeapons
         animations.weaponAnim = motion;
         animations.playerAnim = rig.BodyAnimation;
 
+        var held = player.AddComponent<HeldWeapon>();
+        held.grip = grip.Transform;
+        held.motion = weapons.Transform;
+        held.grips = handling.Grips;
+        held.holdSpeed = handling.HoldSpeed;
+        held.firingHand = Hand(player, "firing_hand", handling.FiringHand, handling.HandMaterial, holder.GameObject.Layer);
+        held.supportHand = Hand(player, "support_hand", handling.SupportHand, handling.HandMaterial, holder.GameObject.Layer);
+
         return controller;
+    }
+
+    private static Transform? Hand(GameObject player, string name, Mesh? mesh, Material? material, int layer)
+    {
+        if (mesh == null || material == null)
+        {
+            return null;
+        }
+        var hand = new GameObject(player.World, name) { Layer = layer };
+        hand.Transform.SetParent(player.Transform, false);
+        var renderer = hand.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastShadows = false;
+        hand.SetActive(false);
+        return hand.Transform;
     }
 }

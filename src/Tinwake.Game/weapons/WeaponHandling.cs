@@ -1,4 +1,5 @@
 using Tinwake.Engine.Audio;
+using Tinwake.Engine.Rendering;
 
 namespace Tinwake.Game.Weapons;
 
@@ -25,6 +26,21 @@ public sealed record WeaponHandling
 
     /// <summary>Motion: how the weapon is put away, brought up and swung.</summary>
     public WeaponMotion Motion { get; init; } = WeaponMotion.Default;
+
+    /// <summary>Hold: how each weapon is held, by sku; none places every weapon on the hip point without hands.</summary>
+    public IReadOnlyDictionary<string, WeaponGrip>? Grips { get; init; }
+
+    /// <summary>Hands: the firing hand and forearm, drawn on each weapon's grip; none draws no hands.</summary>
+    public Mesh? FiringHand { get; init; }
+
+    /// <summary>Hands: the support hand and forearm.</summary>
+    public Mesh? SupportHand { get; init; }
+
+    /// <summary>Gloves: the hands' material.</summary>
+    public Material? HandMaterial { get; init; }
+
+    /// <summary>Poise: rate at which the weapon goes between its rest and the sight line, per second.</summary>
+    public float HoldSpeed { get; init; } = 14f;
 
     /// <summary>Mixer whose "pitch" rises as the clip runs low; the audio system's mixer when none is given.</summary>
     public AudioMixer? WeaponMixer { get; init; }

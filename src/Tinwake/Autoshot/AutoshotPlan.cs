@@ -7,8 +7,8 @@ namespace Tinwake.Autoshot;
 
 /// <summary>What one scripted moment needs: the weapon (and sight) to start with, the mode whose start faces the
 /// subject, what to look at, whether to aim, whether to fire, and how many frames after the shot (or once the view
-/// is steady) the picture is taken.</summary>
-internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.GameMode Mode, AutoshotTarget Target, bool Aim, bool Fire, int FramesAfterShot)
+/// is steady) the picture is taken; a reload is started right after the shot when the plan says so.</summary>
+internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.GameMode Mode, AutoshotTarget Target, bool Aim, bool Fire, int FramesAfterShot, bool Reload = false)
 {
     // The crowd's picture: this many frames (at 60 a second) after the player stands in the corner.
     private const int crowdFrames = 60 * 24;
@@ -30,6 +30,11 @@ internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.G
         AutoshotScenario.Hip => new(Inventory.WeaponSkuPrefix + "ak", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: true, FramesAfterShot: 0),
         // A sniper rifle held steady through the 3x scope, its reticle on the sentry's head.
         AutoshotScenario.Scope => new(Inventory.WeaponSkuPrefix + "svd", Inventory.SightSkuPrefix + "vortex", Global.GameMode.survival, AutoshotTarget.SentryHead, Aim: true, Fire: false, FramesAfterShot: 0),
+        // The weapon in hand at rest, and most of a second into a reload (the magazine out), after one shot.
+        AutoshotScenario.Pistol => new(Inventory.WeaponSkuPrefix + "1911", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: false, FramesAfterShot: 30),
+        AutoshotScenario.PistolReload => new(Inventory.WeaponSkuPrefix + "1911", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: true, FramesAfterShot: 50, Reload: true),
+        AutoshotScenario.Rifle => new(Inventory.WeaponSkuPrefix + "ak", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: false, FramesAfterShot: 30),
+        AutoshotScenario.RifleReload => new(Inventory.WeaponSkuPrefix + "ak", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: true, FramesAfterShot: 55, Reload: true),
         // The nearest obstacle from the survival start, opened once the view is on it: its parts a second on
         // (about a dozen frames in the software-drawn window).
         // The busy fight (endless from round 10, the whole round out at once) around a player standing still in a

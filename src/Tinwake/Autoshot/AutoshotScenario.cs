@@ -12,6 +12,18 @@ public enum AutoshotScenario
     /// <summary>A shotgun's spread of sparks on the carved wall of the portico.</summary>
     Shotgun,
 
+    /// <summary>The pistol held at rest, looking at the sentry.</summary>
+    Pistol,
+
+    /// <summary>The pistol in the middle of a reload, its magazine out.</summary>
+    PistolReload,
+
+    /// <summary>The rifle held at rest, looking at the sentry.</summary>
+    Rifle,
+
+    /// <summary>The rifle in the middle of a reload, its magazine out.</summary>
+    RifleReload,
+
     /// <summary>The obstacle nearest the survival start opening, a second into its animation.</summary>
     Opening,
 

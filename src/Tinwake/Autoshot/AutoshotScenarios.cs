@@ -4,7 +4,7 @@ namespace Tinwake.Autoshot;
 internal static class AutoshotScenarios
 {
     /// <summary>The names, for messages.</summary>
-    public const string Names = "hip, scope, shotgun, opening or crowd";
+    public const string Names = "hip, scope, shotgun, opening, crowd, pistol, pistol-reload, rifle or rifle-reload";
 
     public static bool TryParse(string name, out AutoshotScenario scenario)
     {
@@ -18,6 +18,18 @@ internal static class AutoshotScenarios
                 return true;
             case "shotgun":
                 scenario = AutoshotScenario.Shotgun;
+                return true;
+            case "pistol":
+                scenario = AutoshotScenario.Pistol;
+                return true;
+            case "pistol-reload":
+                scenario = AutoshotScenario.PistolReload;
+                return true;
+            case "rifle":
+                scenario = AutoshotScenario.Rifle;
+                return true;
+            case "rifle-reload":
+                scenario = AutoshotScenario.RifleReload;
                 return true;
             case "opening":
                 scenario = AutoshotScenario.Opening;

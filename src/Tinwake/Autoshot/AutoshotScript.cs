@@ -133,6 +133,10 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
 
     private void After()
     {
+        if (frames == 0 && plan.Reload)
+        {
+            Inputs.Reload = true;
+        }
         if (frames++ >= plan.FramesAfterShot)
         {
             takePicture();

@@ -5,6 +5,7 @@ using Tinwake.Engine.Navigation;
 using Tinwake.Engine.Physics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
+using Tinwake.Game.Content.Weapons;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
 using Tinwake.Game.Weapons;
@@ -33,6 +34,15 @@ public static class PlayerTemplate
 
     /// <inheritdoc cref="DownedClip"/>
     public const string DeathClip = "death";
+
+    // How the weapons are held: each by its grip, in gloved hands.
+    private static readonly WeaponHandling handling = WeaponHandling.Default with
+    {
+        Grips = WeaponGripTable.BySku,
+        FiringHand = HandModels.FiringHand(),
+        SupportHand = HandModels.SupportHand(),
+        HandMaterial = WeaponMaterials.Body,
+    };
 
     // The main camera draws everything but the layers other cameras own.
     private const int mainCullingMask = ~((1 << Layers.Weapon) | (1 << Layers.WorldUI) | (1 << Layers.UI) | (1 << Layers.Armory));
@@ -164,7 +174,7 @@ public static class PlayerTemplate
         view.fovSmoothDampTime = FovSmoothDampTime;
 
         // The loadout, firing, ammunition, aiming and the weapon's animations.
-        PlayerWeapons.Attach(player, rig);
+        PlayerWeapons.Attach(player, rig, handling);
         var attacking = player.GetComponent<Attacking>()!;
         attacking.playerHealth = health;
         attacking.playerCamController = view;

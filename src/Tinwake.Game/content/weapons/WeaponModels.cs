@@ -28,7 +28,7 @@ namespace Tinwake.Game.Content.Weapons;
 public static partial class WeaponModels
 {
     public const string BodyName = "body";
-    public const string MagazineName = "magazine";
+    public const string MagazineName = HeldWeapon.MagazineName;
     public const string SightsName = "sights";
     public const string SightPointName = "pos_sight";
     public const string StandardReticleName = "pos_standard_reticle";
