@@ -32,6 +32,8 @@ public abstract class InHandTest : PlayerTest
 
     protected HeldWeapon Held => Player.GetComponent<HeldWeapon>()!;
 
+    protected ScopeOverlay Scope => Player.GetComponent<ScopeOverlay>()!;
+
     protected Ammunition Ammunition => Player.GetComponent<Ammunition>()!;
 
     protected Camera WeaponCamera => Player.Transform.FindDeep("weapon_camera")!.GameObject.GetComponent<Camera>()!;

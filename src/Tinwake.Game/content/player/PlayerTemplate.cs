@@ -186,6 +186,13 @@ public static class PlayerTemplate
         attacking.meleeSource = AddSource(player, MeleeSounds.Swing, MeleeSourceVolume);
         attacking.meleeHitSource = AddSource(player, null, MeleeHitSourceVolume);
         attacking.meleeHitClips = MeleeSounds.Impacts;
+
+        var scope = player.AddComponent<ScopeOverlay>();
+        scope.overlay = ScopeOverlayLayout.Build(world, player.Transform);
+        scope.weaponCam = weaponCamera;
+        scope.mainCam = mainCamera;
+        scope.scopeZoom = ScopeTuning.ScopeZoom;
+        scope.showAtZoom = ScopeTuning.ShowAtZoom;
         return rig;
     }
 
