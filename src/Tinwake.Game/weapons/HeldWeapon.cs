@@ -117,7 +117,7 @@ public sealed class HeldWeapon : Component
         var turn = MathX.FromEuler(heldGrip.ReloadTurn * cant);
         var inverse = Quaternion.Inverse(motion.LocalRotation);
         var handledRotation = inverse * restRotation * turn;
-        var handledPosition = Vector3.Transform(restPosition - motion.LocalPosition, inverse);
+        var handledPosition = Vector3.Transform(restPosition + (heldGrip.ReloadLift * cant) - motion.LocalPosition, inverse);
         grip.LocalPosition = Vector3.Lerp(restPosition, handledPosition, reloadWeight);
         grip.LocalRotation = Quaternion.Slerp(restRotation, handledRotation, reloadWeight);
         PlaceMagazine(draw * reloadWeight, reach * reloadWeight);

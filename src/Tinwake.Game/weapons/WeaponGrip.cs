@@ -15,6 +15,7 @@ namespace Tinwake.Game.Weapons;
 /// <param name="SupportHandTurn">Its turn.</param>
 /// <param name="MagazineTravel">Drop: how far, and which way, the magazine leaves its well in a reload.</param>
 /// <param name="ReloadTurn">Cant: the weapon's turn while it is reloaded, so the well faces the eye.</param>
+/// <param name="ReloadLift">Lift: how far it comes up and in from its rest meanwhile, metres, so the well is in view.</param>
 public sealed record WeaponGrip(
     Vector3 Hold,
     Vector3 HoldTurn,
@@ -23,4 +24,5 @@ public sealed record WeaponGrip(
     Vector3 SupportHand,
     Vector3 SupportHandTurn,
     Vector3 MagazineTravel,
-    Vector3 ReloadTurn);
+    Vector3 ReloadTurn,
+    Vector3 ReloadLift);
