@@ -1,8 +1,10 @@
 using Tinwake.Engine.Input;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
+using Tinwake.Game.Hud;
 using Tinwake.Game.Menus;
 using Tinwake.Game.Progression;
+using Tinwake.Game.Settings;
 
 namespace Tinwake.Game.Tests.Menus;
 
@@ -128,5 +130,30 @@ public sealed class GlobalMenuControllerTests : MenuTest
         Assert.True(GlobalMenuController.instance.menuOpen);
         Assert.True(Global.gamePaused);
         Assert.Contains(MessageController.gamepadDisconnected, messages.queuedMessages);
+    }
+
+    // The score panel grows with the interface scale; the button beside it and the paid text under the score must
+    // never run under one another.
+    [Theory]
+    [InlineData(75f)]
+    [InlineData(100f)]
+    [InlineData(150f)]
+    public void In_a_match_the_menu_button_stays_beside_the_score_at_every_interface_scale(float percent)
+    {
+        OwnStartingWeapon();
+        Play();
+        Host.Step();
+        World.FindObjectOfType<SettingsController>()!.ChangeSetting(SettingsDatabase.hud_scale, percent);
+        Host.Step();
+
+        var button = GlobalMenuController.instance!.menuButtonIcon!.Parent!.SurfaceBounds;
+        var score = UIController.current!.points!.SurfaceBounds;
+        var paid = UIController.current.paidText!.RectTransform.SurfaceBounds;
+
+        var scale = percent / 100f;
+        Assert.InRange(score.XMin - button.XMax, 5f * scale, 15f * scale);
+        Assert.True(button.XMax <= paid.XMin || paid.XMax <= button.XMin || button.YMax <= paid.YMin || paid.YMax <= button.YMin, $"The paid text {paid} runs under the button {button}.");
+        Assert.Equal(48f * scale, button.Width, 2);
+        Assert.True(button.YMin < score.YMax && score.YMin < button.YMax, $"The button {button} is not level with the score {score}.");
     }
 }

@@ -60,6 +60,8 @@ internal static class HudTuning
     public const float PaidFont = 22f;  // font size, interface units
     public const float PaidGap = 4f;  // interface units between it and the score
     public const float PaidInset = 12f;  // interface units from the score's right edge
+    public const float MenuButtonGap = 10f;  // interface units between the score and the global menu's button
+    public const float MenuButtonSize = 48f;  // interface units, the global menu's button left of the score
     public const float PaidShowTime = 2.5f;  // seconds
 
     // Centre: crosshair, markers, reload ring, warning, feed.

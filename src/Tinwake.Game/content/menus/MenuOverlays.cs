@@ -2,6 +2,7 @@ using System.Numerics;
 using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Engine.UI;
+using Tinwake.Game.Content.Hud;
 using Tinwake.Game.Core;
 using Tinwake.Game.Menus;
 
@@ -46,7 +47,8 @@ public static class MenuOverlays
         // The button alone takes touches; the rest of the screen passes them to what lies beneath.
         controller.mainCanvasGroup = mainGroup;
         // Left of the match's score panel and of the menu's credits.
-        var button = MenuStyle.Button(main, "", topRight, new Vector2(-244f, -26f), new Vector2(48f, 48f), name: "global menu button");
+        var place = new Vector2(-HudTuning.Margin - HudTuning.ScoreSize.X - HudTuning.MenuButtonGap, -26f);
+        var button = MenuStyle.Button(main, "", topRight, place, new Vector2(HudTuning.MenuButtonSize), name: "global menu button");
         button.Navigable = false;
         var icon = DefaultControls.Image(button.RectTransform, "icon", Color.White, MenuIcons.Bars);
         icon.RaycastTarget = false;
@@ -56,6 +58,13 @@ public static class MenuOverlays
 
         // In the menu there is nothing to quit, so the overlay holds SETTINGS alone.
         var inMenu = world.Scenes.ActiveSceneName == List.menuSceneName;
+        if (!inMenu)
+        {
+            // Beside the score, which grows with the interface scale.
+            var scale = button.GameObject.AddComponent<MenuButtonScale>();
+            scale.button = button.RectTransform;
+            scale.position = place;
+        }
         var overlay = RectTransform.Create("overlay", root).Place(topRight, new Vector2(-244f, -82f), new Vector2(240f, inMenu ? 84f : 150f));
         var overlayGroup = overlay.GameObject.AddComponent<CanvasGroup>();
         var scope = overlay.GameObject.AddComponent<NavigationScope>();
