@@ -3,13 +3,41 @@ using RlKey = Raylib_cs.KeyboardKey;
 
 namespace Tinwake.Engine.Raylib.Input;
 
-/// <summary>Our <see cref="Key"/> values to Raylib's key codes.</summary>
+/// <summary>Our <see cref="Key"/> values to Raylib's key codes and back.</summary>
 internal static class KeyMap
 {
     private static readonly RlKey[] codes = Build();
+    private static readonly Dictionary<RlKey, Key> keys = Reverse(codes);
 
     /// <summary>Raylib's code for a key, or <see cref="RlKey.Null"/> for none.</summary>
     public static RlKey ToRaylib(Key key) => (uint)key < (uint)codes.Length ? codes[(int)key] : RlKey.Null;
+
+    /// <summary>Our key for a Raylib code, or <see cref="Key.None"/> for a key we do not read.</summary>
+    public static Key FromRaylib(RlKey code) => keys.TryGetValue(code, out var key) ? key : Key.None;
+
+    /// <summary>
+    /// Holds <paramref name="code"/>'s key for this frame: a key pressed and let go between two frames reads as
+    /// up at both, and only the press queue still knows it was struck. Without this a quick tap, or any tap on a
+    /// slow frame, would be lost.
+    /// </summary>
+    public static void HoldTapped(InputState input, RlKey code)
+    {
+        var key = FromRaylib(code);
+        if (key != Key.None)
+        {
+            input.SetKey(key, true);
+        }
+    }
+
+    private static Dictionary<RlKey, Key> Reverse(RlKey[] map)
+    {
+        var reverse = new Dictionary<RlKey, Key>(map.Length);
+        for (var k = 1; k < map.Length; k++)
+        {
+            reverse[map[k]] = (Key)k;
+        }
+        return reverse;
+    }
 
     private static RlKey[] Build()
     {

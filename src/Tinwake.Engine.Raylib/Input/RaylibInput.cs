@@ -3,6 +3,7 @@ using System.Text;
 using Tinwake.Engine.Input;
 using Rl = Raylib_cs.Raylib;
 using RlAxis = Raylib_cs.GamepadAxis;
+using RlKey = Raylib_cs.KeyboardKey;
 using RlMouse = Raylib_cs.MouseButton;
 
 namespace Tinwake.Engine.Raylib.Input;
@@ -39,6 +40,10 @@ internal sealed class RaylibInput
         for (var k = 1; k < (int)Key.Count; k++)
         {
             input.SetKey((Key)k, Rl.IsKeyDown(KeyMap.ToRaylib((Key)k)));
+        }
+        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+        {
+            KeyMap.HoldTapped(input, (RlKey)code);
         }
         input.MouseDelta = Rl.GetMouseDelta();
         input.MouseWheel = Rl.GetMouseWheelMove();

@@ -22,6 +22,33 @@ public class InputMappingTests
         Assert.Equal(RlKey.Null, KeyMap.ToRaylib((Key)999));
     }
 
+    [Fact]
+    public void Every_raylib_code_reads_back_as_its_key_and_an_unknown_code_as_none()
+    {
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            Assert.Equal(k, KeyMap.FromRaylib(KeyMap.ToRaylib(k)));
+        }
+        Assert.Equal(Key.None, KeyMap.FromRaylib(RlKey.Null));
+        Assert.Equal(Key.None, KeyMap.FromRaylib(RlKey.KpEnter));
+    }
+
+    // Pressed and let go between two polls: the held states say up, the press queue says F. The frame must see F
+    // pressed, and the next frame (the queue empty, the key up) released.
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_pressed_for_one_frame()
+    {
+        var input = new InputState();
+        input.SetKey(Key.F, false);
+        KeyMap.HoldTapped(input, RlKey.F);
+        Assert.True(input.WasPressed(Key.F));
+
+        input.BeginFrame();
+        input.SetKey(Key.F, false);
+        Assert.True(input.WasReleased(Key.F));
+        Assert.False(input.IsDown(Key.F));
+    }
+
     [Theory]
     [InlineData(Key.A, RlKey.A)]
     [InlineData(Key.Z, RlKey.Z)]
