@@ -174,4 +174,28 @@ public class ScreenTests : ScreenTest
         Tap(Key.Escape);
         Assert.False(Global.settingsOpen);
     }
+
+    // The list follows the focused row, so the bar beside it is for pointers: focused, it takes Up and Down to
+    // scroll, and a keyboard player who walked right off a row's RESET was left on it.
+    [Theory]
+    [InlineData(SettingsUIController.Categories.video)]
+    [InlineData(SettingsUIController.Categories.devices)]
+    public void Walking_right_off_a_row_never_leaves_the_focus_on_the_page_scrollbar(SettingsUIController.Categories page)
+    {
+        Open();
+        Screen.SelectCategory(page);
+        Step();
+        var navigation = UiSystem.Of(World).Navigation;
+        var first = Screen.Rows.First(r => r.setting!.category == page);
+        navigation.SetFocus(first.resetButton);
+        Step();
+
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Assert.IsNotType<Scrollbar>(navigation.Focused);
+        Tap(Key.Down);
+
+        Assert.IsNotType<Scrollbar>(navigation.Focused);
+        Assert.Contains(Screen.Rows, r => r != first && r.HasFocus);
+    }
 }

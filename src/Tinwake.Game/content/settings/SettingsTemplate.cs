@@ -133,6 +133,11 @@ public static class SettingsTemplate
         var view = DefaultControls.ScrollView(page, style, "scroll");
         view.RectTransform.Stretch();
         view.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        if (view.VerticalScrollbar is { } bar)
+        {
+            // The list follows the focused row; focused, the bar would only take the arrows to scroll.
+            bar.Navigable = false;
+        }
         var link = page.GameObject.AddComponent<SettingsCategoryLink>();
         link.categoryContentTransform = view.Content;
         link.scrollView = view;
