@@ -198,4 +198,47 @@ public class ScreenTests : ScreenTest
         Assert.IsNotType<Scrollbar>(navigation.Focused);
         Assert.Contains(Screen.Rows, r => r != first && r.HasFocus);
     }
+
+    [Theory]
+    [InlineData(SettingsUIController.Categories.video)]
+    [InlineData(SettingsUIController.Categories.controls)]
+    [InlineData(SettingsUIController.Categories.devices)]
+    public void Every_setting_of_a_page_can_be_changed_with_the_gamepad_alone(SettingsUIController.Categories page)
+    {
+        Open();
+        Screen.SelectCategory(page);
+        Step();
+        var navigation = UiSystem.Of(World).Navigation;
+        var settings = Screen.Rows.Where(r => r.setting!.category == page).Select(r => r.setting!.sku).ToHashSet();
+        navigation.SetFocus(Screen.Rows.First(r => r.setting!.category == page).MainControl);
+        Step();
+
+        // The d-pad walks the rows and steps the values as the arrow keys do.
+        var changed = new HashSet<string>();
+        for (var i = 0; i < 80 && changed.Count < settings.Count; i++)
+        {
+            var row = Screen.Rows.FirstOrDefault(r => r.HasFocus);
+            if (row != null && !changed.Contains(row.setting!.sku))
+            {
+                var before = row.setting.currentValue;
+                var up = row.setting.type != Setting.Type.slider || before < row.setting.range[1];
+                PadTap(up ? GamepadButton.DpadRight : GamepadButton.DpadLeft);
+                Assert.NotEqual(before, row.setting.currentValue);
+                changed.Add(row.setting.sku);
+            }
+            PadTap(GamepadButton.DpadDown);
+        }
+        Assert.Equal(settings, changed);
+
+        PadTap(GamepadButton.East);
+        Assert.False(Global.settingsOpen);
+    }
+
+    private void PadTap(GamepadButton button)
+    {
+        Input.Hold(button);
+        Step();
+        Input.Release(button);
+        Step();
+    }
 }
