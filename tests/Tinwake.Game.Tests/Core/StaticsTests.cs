@@ -158,7 +158,7 @@ public sealed class StaticsTests : CoreTest
         text.Append('}');
     }
 
-    // A generated sound, texture, mesh or sprite kept by content/ (alone, in an array or by name).
+    // A generated sound, texture, mesh or sprite kept by content/ (alone, in an array, made when first asked for, or by name).
     private static bool IsGeneratedAsset(FieldInfo field)
     {
         if (field.DeclaringType?.Namespace?.StartsWith("Tinwake.Game.Content", StringComparison.Ordinal) != true)
@@ -169,6 +169,11 @@ public sealed class StaticsTests : CoreTest
         if (type.IsArray)
         {
             type = type.GetElementType()!;
+        }
+        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Lazy<>))
+        {
+            type = type.GetGenericArguments()[0];
+            type = type.IsArray ? type.GetElementType()! : type;
         }
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
         {

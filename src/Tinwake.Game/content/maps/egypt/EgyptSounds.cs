@@ -17,66 +17,29 @@ internal static class EgyptSounds
     private const float windSeconds = 16f;
     private const float windSeam = 1f;
 
-    private static readonly Lock gate = new();
-    private static AudioClip[]? openings;
-    private static AudioClip? roundStart;
-    private static AudioClip? roundEnd;
-    private static AudioClip? wind;
+    private static readonly Lazy<AudioClip[]> openings = new(() =>
+    [
+        Bronze(GameplayDatabase.map_egypt_obstacle_01.sku),
+        Grind(GameplayDatabase.map_egypt_obstacle_02.sku, 3.4f, 0.85f, 1f),
+        Topple(GameplayDatabase.map_egypt_obstacle_03.sku),
+        Grind(GameplayDatabase.map_egypt_obstacle_04.sku, 2.8f, 1.25f, 0.6f),
+        Slip(GameplayDatabase.map_egypt_obstacle_05.sku),
+    ]);
+    private static readonly Lazy<AudioClip> roundStart = new(() => Trumpet("round_start", [233.08f, 311.13f, 349.23f], 0.42f));
+    private static readonly Lazy<AudioClip> roundEnd = new(() => Trumpet("round_end", [349.23f, 261.63f], 0.9f));
+    private static readonly Lazy<AudioClip> wind = new(() => MakeWind());
 
     /// <summary>The five openings: bronze doors swinging, a slab grinding down, a seal breaking and a door falling, leaves sliding, sand and blocks slipping away.</summary>
-    public static IReadOnlyList<AudioClip> Openings
-    {
-        get
-        {
-            lock (gate)
-            {
-                return openings ??=
-                [
-                    Bronze(GameplayDatabase.map_egypt_obstacle_01.sku),
-                    Grind(GameplayDatabase.map_egypt_obstacle_02.sku, 3.4f, 0.85f, 1f),
-                    Topple(GameplayDatabase.map_egypt_obstacle_03.sku),
-                    Grind(GameplayDatabase.map_egypt_obstacle_04.sku, 2.8f, 1.25f, 0.6f),
-                    Slip(GameplayDatabase.map_egypt_obstacle_05.sku),
-                ];
-            }
-        }
-    }
+    public static IReadOnlyList<AudioClip> Openings => openings.Value;
 
     /// <summary>A round begins: a long trumpet call climbing a fourth and a fifth, over a frame drum.</summary>
-    public static AudioClip RoundStart
-    {
-        get
-        {
-            lock (gate)
-            {
-                return roundStart ??= Trumpet("round_start", [233.08f, 311.13f, 349.23f], 0.42f);
-            }
-        }
-    }
+    public static AudioClip RoundStart => roundStart.Value;
 
     /// <summary>A round is cleared: two falling trumpet notes and a rattle of the sistrum.</summary>
-    public static AudioClip RoundEnd
-    {
-        get
-        {
-            lock (gate)
-            {
-                return roundEnd ??= Trumpet("round_end", [349.23f, 261.63f], 0.9f);
-            }
-        }
-    }
+    public static AudioClip RoundEnd => roundEnd.Value;
 
     /// <summary>The desert wind: a low rush rising and falling in gusts, a thin whistle over the walls in the strongest, looping seamlessly.</summary>
-    public static AudioClip Wind
-    {
-        get
-        {
-            lock (gate)
-            {
-                return wind ??= MakeWind();
-            }
-        }
-    }
+    public static AudioClip Wind => wind.Value;
 
     private static AudioClip MakeWind()
     {

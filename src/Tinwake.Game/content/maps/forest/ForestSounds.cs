@@ -17,66 +17,29 @@ internal static class ForestSounds
     private const float woodsSeconds = 20f;
     private const float woodsSeam = 1f;
 
-    private static readonly Lock gate = new();
-    private static AudioClip[]? openings;
-    private static AudioClip? roundStart;
-    private static AudioClip? roundEnd;
-    private static AudioClip? woods;
+    private static readonly Lazy<AudioClip[]> openings = new(() =>
+    [
+        Logs(GameplayDatabase.map_forest_obstacle_01.sku),
+        Gate(GameplayDatabase.map_forest_obstacle_02.sku),
+        Rocks(GameplayDatabase.map_forest_obstacle_03.sku),
+        Woodpile(GameplayDatabase.map_forest_obstacle_04.sku),
+        Wagon(GameplayDatabase.map_forest_obstacle_05.sku),
+    ]);
+    private static readonly Lazy<AudioClip> roundStart = new(() => Horn("round_start", [(293.66f, 0.5f), (440f, 1.1f)]));
+    private static readonly Lazy<AudioClip> roundEnd = new(() => Horn("round_end", [(440f, 0.35f), (392f, 0.35f), (293.66f, 0.9f)]));
+    private static readonly Lazy<AudioClip> woods = new(() => MakeWoods());
 
     /// <summary>The five openings: logs rolling away, the gate swinging, boulders tumbling, the woodpile slumping, the wagon rolling off.</summary>
-    public static IReadOnlyList<AudioClip> Openings
-    {
-        get
-        {
-            lock (gate)
-            {
-                return openings ??=
-                [
-                    Logs(GameplayDatabase.map_forest_obstacle_01.sku),
-                    Gate(GameplayDatabase.map_forest_obstacle_02.sku),
-                    Rocks(GameplayDatabase.map_forest_obstacle_03.sku),
-                    Woodpile(GameplayDatabase.map_forest_obstacle_04.sku),
-                    Wagon(GameplayDatabase.map_forest_obstacle_05.sku),
-                ];
-            }
-        }
-    }
+    public static IReadOnlyList<AudioClip> Openings => openings.Value;
 
     /// <summary>A round begins: a cow horn's call, a long low note rising to the fifth and held.</summary>
-    public static AudioClip RoundStart
-    {
-        get
-        {
-            lock (gate)
-            {
-                return roundStart ??= Horn("round_start", [(293.66f, 0.5f), (440f, 1.1f)]);
-            }
-        }
-    }
+    public static AudioClip RoundStart => roundStart.Value;
 
     /// <summary>A round is cleared: the horn falling back, twice.</summary>
-    public static AudioClip RoundEnd
-    {
-        get
-        {
-            lock (gate)
-            {
-                return roundEnd ??= Horn("round_end", [(440f, 0.35f), (392f, 0.35f), (293.66f, 0.9f)]);
-            }
-        }
-    }
+    public static AudioClip RoundEnd => roundEnd.Value;
 
     /// <summary>The woods: wind soughing through the pines in slow swells, finches, a thrush and a far cuckoo in it, looping seamlessly.</summary>
-    public static AudioClip Woods
-    {
-        get
-        {
-            lock (gate)
-            {
-                return woods ??= MakeWoods();
-            }
-        }
-    }
+    public static AudioClip Woods => woods.Value;
 
     private static AudioClip MakeWoods()
     {

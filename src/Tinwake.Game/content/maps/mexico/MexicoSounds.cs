@@ -14,52 +14,24 @@ internal static class MexicoSounds
     private const int rate = Synth.DefaultSampleRate;
     private const int seed = 1521;
 
-    private static readonly Lock gate = new();
-    private static AudioClip[]? openings;
-    private static AudioClip? roundStart;
-    private static AudioClip? roundEnd;
+    private static readonly Lazy<AudioClip[]> openings = new(() =>
+    [
+        Rubble(GameplayDatabase.map_mexico_obstacle_01.sku),
+        Timber(GameplayDatabase.map_mexico_obstacle_02.sku),
+        Grind(GameplayDatabase.map_mexico_obstacle_03.sku, 3.4f, 1f),
+        Grind(GameplayDatabase.map_mexico_obstacle_04.sku, 4.4f, 0.7f),
+    ]);
+    private static readonly Lazy<AudioClip> roundStart = new(() => Horn("round_start", [196f, 293.66f], rising: true));
+    private static readonly Lazy<AudioClip> roundEnd = new(() => Horn("round_end", [261.63f], rising: false));
 
     /// <summary>The four openings: rubble sliding away, a timber gate swinging, a slab grinding down, the great gates.</summary>
-    public static IReadOnlyList<AudioClip> Openings
-    {
-        get
-        {
-            lock (gate)
-            {
-                return openings ??=
-                [
-                    Rubble(GameplayDatabase.map_mexico_obstacle_01.sku),
-                    Timber(GameplayDatabase.map_mexico_obstacle_02.sku),
-                    Grind(GameplayDatabase.map_mexico_obstacle_03.sku, 3.4f, 1f),
-                    Grind(GameplayDatabase.map_mexico_obstacle_04.sku, 4.4f, 0.7f),
-                ];
-            }
-        }
-    }
+    public static IReadOnlyList<AudioClip> Openings => openings.Value;
 
     /// <summary>A round begins: a conch horn rising to its note, twice.</summary>
-    public static AudioClip RoundStart
-    {
-        get
-        {
-            lock (gate)
-            {
-                return roundStart ??= Horn("round_start", [196f, 293.66f], rising: true);
-            }
-        }
-    }
+    public static AudioClip RoundStart => roundStart.Value;
 
     /// <summary>A round is cleared: one long falling horn over a drum.</summary>
-    public static AudioClip RoundEnd
-    {
-        get
-        {
-            lock (gate)
-            {
-                return roundEnd ??= Horn("round_end", [261.63f], rising: false);
-            }
-        }
-    }
+    public static AudioClip RoundEnd => roundEnd.Value;
 
     // Stone on stone: a low rumble swelling and dying, rough grinding over it, and a knock as it comes to rest.
     private static AudioClip Grind(string name, float seconds, float pitch)

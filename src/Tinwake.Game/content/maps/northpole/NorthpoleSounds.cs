@@ -17,65 +17,28 @@ internal static class NorthpoleSounds
     private const float windSeconds = 18f;
     private const float windSeam = 1f;
 
-    private static readonly Lock gate = new();
-    private static AudioClip[]? openings;
-    private static AudioClip? roundStart;
-    private static AudioClip? roundEnd;
-    private static AudioClip? wind;
+    private static readonly Lazy<AudioClip[]> openings = new(() =>
+    [
+        Shatter(GameplayDatabase.map_northpole_obstacle_01.sku),
+        Slump(GameplayDatabase.map_northpole_obstacle_02.sku),
+        Shutter(GameplayDatabase.map_northpole_obstacle_03.sku),
+        Calve(GameplayDatabase.map_northpole_obstacle_04.sku),
+    ]);
+    private static readonly Lazy<AudioClip> roundStart = new(() => Foghorn("round_start"));
+    private static readonly Lazy<AudioClip> roundEnd = new(() => Bell("round_end"));
+    private static readonly Lazy<AudioClip> wind = new(() => MakeWind());
 
     /// <summary>The four openings: ice blocks breaking apart, a drift slumping, a steel shutter rolling up, a slab of glacier cracking and grinding down.</summary>
-    public static IReadOnlyList<AudioClip> Openings
-    {
-        get
-        {
-            lock (gate)
-            {
-                return openings ??=
-                [
-                    Shatter(GameplayDatabase.map_northpole_obstacle_01.sku),
-                    Slump(GameplayDatabase.map_northpole_obstacle_02.sku),
-                    Shutter(GameplayDatabase.map_northpole_obstacle_03.sku),
-                    Calve(GameplayDatabase.map_northpole_obstacle_04.sku),
-                ];
-            }
-        }
-    }
+    public static IReadOnlyList<AudioClip> Openings => openings.Value;
 
     /// <summary>A round begins: two long blasts of a ship's foghorn rolling over the ice.</summary>
-    public static AudioClip RoundStart
-    {
-        get
-        {
-            lock (gate)
-            {
-                return roundStart ??= Foghorn("round_start");
-            }
-        }
-    }
+    public static AudioClip RoundStart => roundStart.Value;
 
     /// <summary>A round is cleared: a ship's bell struck twice and twice again.</summary>
-    public static AudioClip RoundEnd
-    {
-        get
-        {
-            lock (gate)
-            {
-                return roundEnd ??= Bell("round_end");
-            }
-        }
-    }
+    public static AudioClip RoundEnd => roundEnd.Value;
 
     /// <summary>The polar wind: a steady rush with two howls rising and falling in the gusts, looping seamlessly.</summary>
-    public static AudioClip Wind
-    {
-        get
-        {
-            lock (gate)
-            {
-                return wind ??= MakeWind();
-            }
-        }
-    }
+    public static AudioClip Wind => wind.Value;
 
     private static AudioClip MakeWind()
     {
