@@ -35,12 +35,19 @@ public sealed class RaylibBackend : IPlatformBackend
 
     /// <summary>Opens the window once <paramref name="displayProblem"/> finds nothing in the way; tests give their own.</summary>
     internal RaylibBackend(RaylibOptions options, Action<string>? log, Func<string?> displayProblem)
+        : this(options, log, displayProblem, WindowTrial.Problem)
+    {
+    }
+
+    /// <summary>Opens the window once <paramref name="displayProblem"/> and then <paramref name="windowProblem"/> (told
+    /// whether the window is multisampled) find nothing in the way; tests give their own.</summary>
+    internal RaylibBackend(RaylibOptions options, Action<string>? log, Func<string?> displayProblem, Func<bool, string?> windowProblem)
     {
         this.log = log ?? (static line => Console.Error.WriteLine(line));
-        var noDisplay = displayProblem();
-        if (noDisplay != null)
+        var noWindow = displayProblem() ?? windowProblem(RaylibWindow.NormaliseSamples(options.AntiAliasingSamples) > 0);
+        if (noWindow != null)
         {
-            throw new WindowUnavailableException($"Could not open a window: {noDisplay}. Run with --headless to play without one.");
+            throw new WindowUnavailableException($"Could not open a window: {noWindow}. Run with --headless to play without one.");
         }
         var logLevel = options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
         Rl.SetTraceLogLevel(logLevel);

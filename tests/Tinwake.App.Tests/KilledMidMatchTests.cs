@@ -54,7 +54,7 @@ public partial class KilledMidMatchTests(ITestOutputHelper output)
 
     private static async Task<((int Xp, int Kills, int Credits) Banked, string LastLine)> RunAndKill(string folder, int bankings, int linesAfter)
     {
-        var start = new ProcessStartInfo(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Tinwake.dll"), "--headless", "--map", "map_mexico", "--autoplay", "--frames", "200000"])
+        var start = new ProcessStartInfo(ChildGame.DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Tinwake.dll"), "--headless", "--map", "map_mexico", "--autoplay", "--frames", "200000"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -117,16 +117,4 @@ public partial class KilledMidMatchTests(ITestOutputHelper output)
 
     [GeneratedRegex(@"totals stored: experience ([\d,]+), score -?[\d,]+, kills ([\d,]+) .*credits ([\d,]+)")]
     private static partial Regex StoredLine();
-
-    // The same dotnet that runs the tests, so the child gets the same runtime.
-    private static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
-        {
-            return fromCli;
-        }
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-    }
 }

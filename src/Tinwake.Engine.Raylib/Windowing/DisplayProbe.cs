@@ -6,7 +6,8 @@ namespace Tinwake.Engine.Raylib.Windowing;
 /// so the open cannot be retried after the fact: the probe asks several times instead and only says yes
 /// when the display answers several times in a row, the last answer just before the window is made.
 /// A display that answers now and then (a server still starting, or one that is out of connections) is
-/// refused with a clear message rather than handed to GLFW.
+/// refused with a clear message rather than handed to GLFW. Where Raylib's GLFW can be reached, the window is
+/// then tried through it (see <see cref="WindowTrial"/>), so one answer is enough.
 /// </summary>
 internal static class DisplayProbe
 {
@@ -26,12 +27,13 @@ internal static class DisplayProbe
         {
             return null;
         }
-        return Problem(Environment.GetEnvironmentVariable("DISPLAY"), X11DisplayOpener.Instance, Thread.Sleep);
+        var inARow = EmbeddedGlfw.Find() != null ? 1 : AnswersInARow;
+        return Problem(Environment.GetEnvironmentVariable("DISPLAY"), X11DisplayOpener.Instance, Thread.Sleep, inARow);
     }
 
-    /// <summary>Null when <paramref name="opener"/> answers <see cref="AnswersInARow"/> times in a row within
+    /// <summary>Null when <paramref name="opener"/> answers <paramref name="answersInARow"/> times in a row within
     /// <see cref="Attempts"/> attempts (waiting <see cref="Pause"/> between them), else why not.</summary>
-    public static string? Problem(string? name, IDisplayOpener opener, Action<TimeSpan> wait)
+    public static string? Problem(string? name, IDisplayOpener opener, Action<TimeSpan> wait, int answersInARow = AnswersInARow)
     {
         if (string.IsNullOrEmpty(name))
         {
@@ -52,7 +54,7 @@ internal static class DisplayProbe
                 if (opener.TryOpen())
                 {
                     answered++;
-                    if (++inARow == AnswersInARow)
+                    if (++inARow >= answersInARow)
                     {
                         return null;
                     }
@@ -60,7 +62,7 @@ internal static class DisplayProbe
                 else
                 {
                     inARow = 0;
-                    if (Attempts - attempt < AnswersInARow)
+                    if (Attempts - attempt < answersInARow)
                     {
                         break;
                     }

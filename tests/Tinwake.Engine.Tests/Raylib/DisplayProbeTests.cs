@@ -36,6 +36,25 @@ public class DisplayProbeTests
         Assert.All(waits, wait => Assert.Equal(DisplayProbe.Pause, wait));
     }
 
+    // Where the window library is tried after the probe, one answer is enough.
+    [Theory]
+    [InlineData("y", null, 1)]
+    [InlineData("nnny", null, 4)]
+    [InlineData("nnnnnn", "cannot be opened", 6)]
+    public void One_answer_is_enough_when_the_window_is_tried_afterwards(string answers, string? problem, int attempts)
+    {
+        var opener = new ScriptedOpener(answers);
+
+        var found = DisplayProbe.Problem(":7", opener, static _ => { }, answersInARow: 1);
+
+        Assert.Equal(problem == null, found == null);
+        if (problem != null)
+        {
+            Assert.Contains(problem, found);
+        }
+        Assert.Equal(attempts, opener.Attempts);
+    }
+
     [Fact]
     public void Without_a_display_name_or_the_X11_library_the_probe_says_which()
     {
