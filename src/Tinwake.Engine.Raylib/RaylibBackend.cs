@@ -126,6 +126,13 @@ public sealed class RaylibBackend : IPlatformBackend
         set => scene.AlwaysShadowedShader = value;
     }
 
+    /// <summary>Draws opaque surfaces nearest first (off: in the order they were made, as before).</summary>
+    public bool NearFirst
+    {
+        get => scene.NearFirst;
+        set => scene.NearFirst = value;
+    }
+
     /// <summary>Skips what lies outside each camera's view (and the cells of a large mesh outside it).</summary>
     public bool Culling
     {

@@ -55,6 +55,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
     [
         new("Medium", Merge: true, Cull: true, Quality: QualityLevel.Medium),
         new("before's drawing (no MSAA, 3D at 70 %)", Merge: false, Cull: false, Quality: null),
+        new("Medium, opaque in the order made", Merge: true, Cull: true, Quality: QualityLevel.Medium, NearFirst: false),
         new("Medium, no interface", Merge: true, Cull: true, Quality: QualityLevel.Medium, Screen: false),
         new("Medium, interface alone (no 3D)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false),
         new("Medium, 3D at 35 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 0.35f),
@@ -322,7 +323,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
     }
 
     /// <summary>A way of drawing: the renderer's merging and culling switches and a quality (null: nothing left out, no shadows).</summary>
-    private sealed record Setup(string Name, bool Merge, bool Cull, QualityLevel? Quality, float? RenderScale = null, bool World = true, bool Screen = true)
+    private sealed record Setup(string Name, bool Merge, bool Cull, QualityLevel? Quality, float? RenderScale = null, bool World = true, bool Screen = true, bool NearFirst = true)
     {
         public void Apply(RaylibBackend backend, GameHost host)
         {
@@ -332,6 +333,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             backend.DrawScreenPasses = Screen;
             backend.MergeMoving = Merge;
             backend.Culling = Cull;
+            backend.NearFirst = Quality != null && NearFirst;
             backend.Shadows = false;
             var quality = host.World.Rendering.Quality;
             if (Quality is { } level)

@@ -108,7 +108,7 @@ internal sealed unsafe class GpuMesh
     /// <summary>Draws the first <paramref name="count"/> of <see cref="MeshCells.Visible"/> (the cells in view); returns <paramref name="count"/>.</summary>
     public int DrawVisible(int count)
     {
-        if (Cells == null || count >= IndexCount)
+        if (Cells == null)
         {
             Draw();
             return IndexCount;

@@ -28,7 +28,12 @@ internal sealed class MeshCells
         this.counts = counts;
         this.bounds = bounds;
         Visible = new ushort[sorted.Length];
+        order = new int[starts.Length];
+        depths = new float[starts.Length];
     }
+
+    private readonly int[] order;
+    private readonly float[] depths;
 
     /// <summary>Every index, cell after cell.</summary>
     public ushort[] Sorted { get; }
@@ -92,18 +97,37 @@ internal sealed class MeshCells
 
     /// <summary>
     /// Copies the indices of the cells <paramref name="view"/> shows, placed by <paramref name="model"/>, into
-    /// <see cref="Visible"/>; returns how many (all of them when every cell is seen).
+    /// <see cref="Visible"/>, the nearest cell first when <paramref name="nearFirst"/> (so the depth test turns
+    /// away what they hide before it is shaded); returns how many (all of them when every cell is seen).
     /// </summary>
-    public int Gather(in ViewTest view, in Matrix4x4 model)
+    public int Gather(in ViewTest view, in Matrix4x4 model, bool nearFirst = true)
     {
-        var total = 0;
+        var seen = 0;
         for (var c = 0; c < starts.Length; c++)
         {
-            if (view.Shows(BoundingSphere.Around(bounds[c], model)))
+            var sphere = BoundingSphere.Around(bounds[c], model);
+            if (!view.Shows(sphere))
             {
-                Array.Copy(Sorted, starts[c], Visible, total, counts[c]);
-                total += counts[c];
+                continue;
             }
+            // Insertion by depth: a map has a few dozen cells, and this allocates nothing.
+            var depth = nearFirst ? view.Depth(sphere) : 0f;
+            var at = seen++;
+            while (at > 0 && depths[at - 1] > depth)
+            {
+                depths[at] = depths[at - 1];
+                order[at] = order[at - 1];
+                at--;
+            }
+            depths[at] = depth;
+            order[at] = c;
+        }
+        var total = 0;
+        for (var i = 0; i < seen; i++)
+        {
+            var c = order[i];
+            Array.Copy(Sorted, starts[c], Visible, total, counts[c]);
+            total += counts[c];
         }
         return total;
     }

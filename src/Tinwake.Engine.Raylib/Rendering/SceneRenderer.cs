@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuResources resources = new();
     private readonly List<SortedDraw> blended = new(128);
     private readonly List<SortedDraw> additive = new(128);
+    private readonly List<SortedDraw> opaque = new(512);
     private readonly DynamicBatcher merged = new();
     private readonly List<DynamicBatchBuffers> mergedBuffers = new(8);
     private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
@@ -53,6 +54,13 @@ internal sealed class SceneRenderer : IDisposable
     /// drawn before the variants were split (to measure what that cost).
     /// </summary>
     public bool AlwaysShadowedShader { get; set; }
+
+    /// <summary>
+    /// Draws opaque surfaces nearest first: the merged moving objects (robots, mostly in front of the map), then
+    /// the rest by the distance to their bounds, a large mesh's cells nearest first too, so the depth test turns
+    /// away hidden pixels before they are shaded (off: the order they were made in).
+    /// </summary>
+    public bool NearFirst { get; set; } = true;
 
     /// <summary>Skips renderers outside the camera's view volume (and the cells of a large mesh outside it).</summary>
     public bool Culling { get; set; } = true;
@@ -97,6 +105,7 @@ internal sealed class SceneRenderer : IDisposable
 
         blended.Clear();
         additive.Clear();
+        opaque.Clear();
         merged.Clear();
         var view = new ViewTest(context, camera, Culling, MinScreenShare);
         var renderers = world.Rendering.Renderers;
@@ -113,14 +122,27 @@ internal sealed class SceneRenderer : IDisposable
                 (r.Material.Additive ? additive : blended).Add(new SortedDraw(r, distance));
                 continue;
             }
-            if (MergeMoving && !r.IsStatic && DynamicBatcher.Accepts(r))
+            if (!NearFirst)
             {
-                merged.Add(r);
+                if (MergeMoving && !r.IsStatic && DynamicBatcher.Accepts(r))
+                {
+                    merged.Add(r);
+                    continue;
+                }
+                Draw(r, context, view);
                 continue;
             }
-            Draw(r, context, view);
+            var sphere = BoundingSphere.Around(r.Mesh.Bounds, r.Transform.LocalToWorld);
+            opaque.Add(new SortedDraw(r, view.Depth(sphere)));
         }
-        DrawMerged(context);
+        if (NearFirst)
+        {
+            DrawOpaqueNearFirst(context, view);
+        }
+        else
+        {
+            DrawMerged(context);
+        }
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -220,6 +242,29 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    private void DrawOpaqueNearFirst(RenderContext context, in ViewTest view)
+    {
+        opaque.Sort(SortedDraw.NearestFirst);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var r = opaque[i].Renderer;
+            if (MergeMoving && !r.IsStatic && DynamicBatcher.Accepts(r))
+            {
+                merged.Add(r);
+            }
+        }
+        DrawMerged(context);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var r = opaque[i].Renderer;
+            if (!(MergeMoving && !r.IsStatic && DynamicBatcher.Accepts(r)))
+            {
+                Draw(r, context, view);
+            }
+        }
+        opaque.Clear();
+    }
+
     private void DrawMerged(RenderContext context)
     {
         if (merged.Count == 0)
@@ -271,7 +316,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(cullFront);
         }
         // A large mesh spread over the ground draws only its cells in view.
-        var indices = gpu.Cells != null && view.Culls ? gpu.DrawVisible(gpu.Cells.Gather(view, model)) : DrawWhole(gpu);
+        var indices = gpu.Cells != null && view.Culls ? gpu.DrawVisible(gpu.Cells.Gather(view, model, NearFirst)) : DrawWhole(gpu);
         if (mirrored)
         {
             Rlgl.SetCullFace(cullBack);
@@ -289,5 +334,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         // One cached delegate: sorting a list with it allocates nothing (an IComparer would wrap a new one each time).
         public static readonly Comparison<SortedDraw> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+
+        // For opaque draws the key is the distance to the bounds' nearest point, not squared.
+        public static readonly Comparison<SortedDraw> NearestFirst = static (x, y) => x.DistanceSquared.CompareTo(y.DistanceSquared);
     }
 }

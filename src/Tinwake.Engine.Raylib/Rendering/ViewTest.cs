@@ -24,8 +24,14 @@ internal readonly struct ViewTest
     /// <summary>True when the view culls at all (off: everything is drawn).</summary>
     public bool Culls => cull;
 
+    /// <summary>Where the camera is, in the world.</summary>
+    public Vector3 Eye => eye;
+
     public bool Shows(MeshRenderer renderer) =>
         !cull || Shows(BoundingSphere.Around(renderer.Mesh!.Bounds, renderer.Transform.LocalToWorld));
+
+    /// <summary>How far the camera is from the nearest point of <paramref name="sphere"/> (0 inside it).</summary>
+    public float Depth(in BoundingSphere sphere) => MathF.Max(0f, Vector3.Distance(eye, sphere.Center) - sphere.Radius);
 
     /// <summary>True when <paramref name="sphere"/> (world space) is in view and not too small to draw.</summary>
     public bool Shows(in BoundingSphere sphere)

@@ -69,6 +69,39 @@ public class MeshCellsTests
     }
 
     [Theory]
+    [MemberData(nameof(Cameras))]
+    public void Cells_come_nearest_first_and_draw_the_same_triangles_as_in_the_order_made(Vector3 position, float pitch, float yaw)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(host, position, pitch, yaw);
+        var context = new RenderContext();
+        context.SetTarget(1280, 720);
+        var cells = MeshCells.For(map)!;
+        var view = new ViewTest(context, camera, cull: true, minScreenShare: 0.003f);
+
+        var made = Triangles(cells.Visible, cells.Gather(view, Matrix4x4.Identity, nearFirst: false));
+        var kept = cells.Gather(view, Matrix4x4.Identity, nearFirst: true);
+
+        Assert.Equal(made, Triangles(cells.Visible, kept));
+        // The runs of one cell's triangles, in the order drawn, each as far as its box's nearest side or farther.
+        var depths = new List<float>();
+        var start = 0;
+        for (var i = 3; i <= kept; i += 3)
+        {
+            if (i == kept || CellOf(cells.Visible, i) != CellOf(cells.Visible, start))
+            {
+                depths.Add(Depth(view, cells.Visible, start, i));
+                start = i;
+            }
+        }
+        Assert.True(depths.Count > 2, $"only {depths.Count} cells in view: the test shows nothing");
+        for (var i = 1; i < depths.Count; i++)
+        {
+            Assert.True(depths[i] >= depths[i - 1], $"cell {i} at {depths[i]:0.0} m is drawn after one at {depths[i - 1]:0.0} m");
+        }
+    }
+
+    [Theory]
     [InlineData(1, 10f)] // few triangles
     [InlineData(40, 30f)] // within two cells
     public void A_small_or_compact_mesh_is_drawn_whole(int blocksAlongASide, float across)
@@ -116,6 +149,23 @@ public class MeshCellsTests
     }
 
     private static bool Behind(Camera camera, Vector3 point) => camera.WorldToViewportPoint(point, 1280f / 720f).Z < 0f;
+
+    private static (int, int) CellOf(ushort[] indices, int first)
+    {
+        var centre = (map.Positions[indices[first]] + map.Positions[indices[first + 1]] + map.Positions[indices[first + 2]]) / 3f;
+        return ((int)MathF.Floor(centre.X / MeshCells.CellSize), (int)MathF.Floor(centre.Z / MeshCells.CellSize));
+    }
+
+    // How far the eye is from the sphere round the box of the corners in indices[from..to).
+    private static float Depth(in ViewTest view, ushort[] indices, int from, int to)
+    {
+        var box = new Bounds(map.Positions[indices[from]], map.Positions[indices[from]]);
+        for (var i = from; i < to; i++)
+        {
+            box.Encapsulate(map.Positions[indices[i]]);
+        }
+        return view.Depth(BoundingSphere.Around(box, Matrix4x4.Identity));
+    }
 
     // Triangles as sorted corner triples, so the same triangle compares equal wherever it is listed.
     private static (int, int, int) Triangle(int a, int b, int c)
