@@ -15,12 +15,22 @@ internal static class JunglePieces
         new(0.22f, 0.44f, 0.2f),
     ];
 
+    // Leaf clumps near the player: rings and segments of their flat-shaded spheres.
+    private const int clumpRings = 5;
+    private const int clumpSegments = 8;
+
+    // The jungle outside the walls is seen from 5 m off at the nearest, over the walls' tops, and its leaves
+    // were most of the map's triangles: coarser clumps there (36 triangles each instead of 64).
+    private const int farClumpRings = 4;
+    private const int farClumpSegments = 6;
+
     private static readonly Color bark = new(0.44f, 0.35f, 0.26f);
     private static readonly Color shadow = new(0.05f, 0.07f, 0.02f, 0.42f);
 
     /// <summary>
     /// A jungle tree: a tapering trunk on buttress roots, a few boughs, and a broad crown of flattened leaf
-    /// clumps. <paramref name="height"/> is the trunk's, <paramref name="spread"/> the crown's radius.
+    /// clumps. <paramref name="height"/> is the trunk's, <paramref name="spread"/> the crown's radius. A tree
+    /// that is not <paramref name="solid"/> stands out of reach, beyond the walls, and has coarser clumps.
     /// </summary>
     public static void Tree(MapBuilder map, Material wood, Material leaves, Material spots, Vector3 foot, float height, float spread, RandomSource random, bool solid = true)
     {
@@ -50,15 +60,16 @@ internal static class JunglePieces
         // The crown: a broad lower layer of clumps round the top of the trunk, a higher, tighter one over it,
         // and a clump or two hanging low, so it reads as a dense jungle crown rather than a parasol.
         var crown = map.Begin(leaves);
+        var (rings, segments) = solid ? (clumpRings, clumpSegments) : (farClumpRings, farClumpSegments);
         var top = foot + new Vector3(0f, height, 0f);
-        Clump(crown.Builder, top + new Vector3(0f, spread * 0.25f, 0f), spread * 0.7f, 0.62f, leafColours[random.Range(0, leafColours.Length)]);
+        Clump(crown.Builder, top + new Vector3(0f, spread * 0.25f, 0f), spread * 0.7f, 0.62f, leafColours[random.Range(0, leafColours.Length)], rings, segments);
         var lower = 5 + random.Range(0, 3);
         for (var c = 0; c < lower; c++)
         {
             var angle = (c / (float)lower * MathF.Tau) + random.Range(-0.3f, 0.3f);
             var reach = spread * random.Range(0.55f, 0.8f);
             var center = top + new Vector3(MathF.Sin(angle) * reach, random.Range(-0.5f, 0.2f), MathF.Cos(angle) * reach);
-            Clump(crown.Builder, center, spread * random.Range(0.4f, 0.55f), 0.6f, leafColours[random.Range(0, leafColours.Length)]);
+            Clump(crown.Builder, center, spread * random.Range(0.4f, 0.55f), 0.6f, leafColours[random.Range(0, leafColours.Length)], rings, segments);
         }
         var upper = 2 + random.Range(0, 2);
         for (var c = 0; c < upper; c++)
@@ -66,28 +77,29 @@ internal static class JunglePieces
             var angle = random.Range(0f, MathF.Tau);
             var reach = spread * random.Range(0.1f, 0.35f);
             var center = top + new Vector3(MathF.Sin(angle) * reach, spread * random.Range(0.55f, 0.8f), MathF.Cos(angle) * reach);
-            Clump(crown.Builder, center, spread * random.Range(0.35f, 0.48f), 0.7f, leafColours[random.Range(0, leafColours.Length)]);
+            Clump(crown.Builder, center, spread * random.Range(0.35f, 0.48f), 0.7f, leafColours[random.Range(0, leafColours.Length)], rings, segments);
         }
         if (random.Value > 0.4f)
         {
             var angle = random.Range(0f, MathF.Tau);
             var center = top + new Vector3(MathF.Sin(angle) * spread * 0.8f, -spread * 0.45f, MathF.Cos(angle) * spread * 0.8f);
-            Clump(crown.Builder, center, spread * 0.3f, 0.9f, leafColours[0]);
+            Clump(crown.Builder, center, spread * 0.3f, 0.9f, leafColours[0], rings, segments);
         }
         map.End(crown, top.Y - spread);
         map.Spot(spots, foot + new Vector3(0f, 0.03f, 0f), spread * 1.15f, shadow);
     }
 
-    /// <summary>A low bush of two or three leaf clumps.</summary>
-    public static void Bush(MapBuilder map, Material leaves, Vector3 foot, float size, RandomSource random)
+    /// <summary>A low bush of two or three leaf clumps, coarser when it grows <paramref name="outside"/> the walls.</summary>
+    public static void Bush(MapBuilder map, Material leaves, Vector3 foot, float size, RandomSource random, bool outside = false)
     {
+        var (rings, segments) = outside ? (farClumpRings, farClumpSegments) : (clumpRings, clumpSegments);
         var piece = map.Begin(leaves);
         var clumps = 2 + random.Range(0, 2);
         for (var c = 0; c < clumps; c++)
         {
             var offset = new Vector3(random.Range(-0.6f, 0.6f) * size, 0f, random.Range(-0.6f, 0.6f) * size);
             var radius = size * random.Range(0.55f, 0.85f);
-            Clump(piece.Builder, foot + offset + new Vector3(0f, radius * 0.5f, 0f), radius, 0.7f, leafColours[random.Range(0, leafColours.Length)]);
+            Clump(piece.Builder, foot + offset + new Vector3(0f, radius * 0.5f, 0f), radius, 0.7f, leafColours[random.Range(0, leafColours.Length)], rings, segments);
         }
         map.End(piece, foot.Y);
     }
@@ -136,10 +148,10 @@ internal static class JunglePieces
     }
 
     // A clump of leaves: a sphere squashed to a cushion, flat-shaded so its facets catch the light.
-    private static void Clump(MeshBuilder builder, Vector3 center, float radius, float squash, Color colour)
+    private static void Clump(MeshBuilder builder, Vector3 center, float radius, float squash, Color colour, int rings, int segments)
     {
         builder.Transform = Matrix4x4.CreateScale(new Vector3(1f, squash, 1f), center);
-        builder.AddSphere(center, radius, colour, 5, 8, smooth: false);
+        builder.AddSphere(center, radius, colour, rings, segments, smooth: false);
         builder.Transform = Matrix4x4.Identity;
     }
 }

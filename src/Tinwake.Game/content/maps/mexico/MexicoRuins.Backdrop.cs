@@ -76,7 +76,7 @@ internal static partial class MexicoRuins
         for (var i = 0; i < 40; i++)
         {
             var (x, z) = RingPoint(random.Value, random.Range(2.5f, 8f));
-            JunglePieces.Bush(map, look.Leaves, new Vector3(x, 0f, z), random.Range(1.2f, 2.2f), random);
+            JunglePieces.Bush(map, look.Leaves, new Vector3(x, 0f, z), random.Range(1.2f, 2.2f), random, outside: true);
         }
 
         // A few fair-weather clouds, flat-bottomed heaps high over the jungle.
