@@ -103,9 +103,10 @@ internal sealed unsafe class LitShader : IDisposable
         SetFog(settings, settings.FogColor);
         if (EmissionAttribute >= 0)
         {
-            // Meshes without an emission stream read this constant: no extra glow, lit.
+            // Meshes without an emission stream read this constant: no extra glow, lit. (rlgl sets a vec4 only
+            // when told four components; told one it set nothing, and GL's own constant, w = 1, read as unlit.)
             var none = Vector4.Zero;
-            Rlgl.SetVertexAttributeDefault(EmissionAttribute, &none, (int)ShaderAttributeDataType.Vec4, 1);
+            Rlgl.SetVertexAttributeDefault(EmissionAttribute, &none, (int)ShaderAttributeDataType.Vec4, 4);
         }
     }
 

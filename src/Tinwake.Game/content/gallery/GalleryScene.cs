@@ -40,12 +40,13 @@ public static class GalleryScene
     private static readonly Vector3 turntableAt = new(-1.75f, floorY, 1.5f);
     private static readonly Vector3 priceTagAt = new(-1.55f, floorY + 0.25f, 1.1f);
 
-    /// <summary>Registers the gallery, the particle load scene and the camera stack scene.</summary>
+    /// <summary>Registers the gallery, the particle load scene, the camera stack scene and the flash's light on a wall.</summary>
     public static void Register(GameWorld world)
     {
         world.Scenes.Register(Name, Build);
         world.Scenes.Register(ParticleLoadScene.Name, ParticleLoadScene.Build);
         world.Scenes.Register(CameraStackScene.Name, CameraStackScene.Build);
+        world.Scenes.Register(FlashLightScene.Name, FlashLightScene.Build);
     }
 
     /// <summary>Builds the scene.</summary>
