@@ -43,6 +43,39 @@ public sealed class MenuPresentationTests : MenuTest
         }
     }
 
+    [Fact]
+    public void Songs_still_being_made_keep_the_menu_silent_until_they_are_there_and_a_failure_is_said_once()
+    {
+        LoadMenu();
+        var music = World.FindObjectOfType<MenuMusicController>()!;
+        var songs = music.music;
+        var lines = new List<string>();
+        World.Log = lines.Add;
+
+        var making = new TaskCompletionSource<Tinwake.Engine.Audio.AudioClip[]>();
+        music.source!.Stop();
+        music.music = [];
+        music.musicLoading = making.Task;
+        Host.Step();
+        Host.Step();
+        Assert.False(music.source.IsPlaying);
+        making.SetResult(songs);
+        Host.Step();
+        Assert.True(music.source.IsPlaying);
+        Assert.Contains(music.source.Clip, songs);
+        Assert.Null(music.musicLoading);
+
+        var failing = new TaskCompletionSource<Tinwake.Engine.Audio.AudioClip[]>();
+        music.source.Stop();
+        music.music = [];
+        music.musicLoading = failing.Task;
+        failing.SetException(new InvalidOperationException("out of memory"));
+        Host.Step();
+        Host.Step();
+        Assert.False(music.source.IsPlaying);
+        Assert.Single(lines, l => l.Contains("music could not be made: out of memory", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, int> Viewpoints => new()
     {
         { "main", 0 },

@@ -24,6 +24,8 @@ public abstract class MenuTest : MatchTest
     protected void LoadMenu()
     {
         World.Scenes.LoadNow(Content.Menus.MenuScene.Name);
+        // The songs are made on workers; the menu's tests hear them from the first frame.
+        World.FindObjectOfType<MenuMusicController>()?.musicLoading?.Wait();
         Host.Step();
         Host.Step();
     }

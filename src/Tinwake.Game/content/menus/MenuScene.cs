@@ -110,6 +110,6 @@ public static class MenuScene
         source.Volume = MenuTuning.MusicVolume;
         var music = obj.AddComponent<MenuMusicController>();
         music.source = source;
-        music.music = MenuSounds.Music();
+        music.musicLoading = MenuSounds.Music();
     }
 }
