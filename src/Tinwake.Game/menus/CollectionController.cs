@@ -9,7 +9,8 @@ namespace Tinwake.Game.Menus;
 
 /// <summary>
 /// The collection: the weapons and sights the player owns, each weapon with its level, and every map's best
-/// round, score and defence time. Filled each time it opens; Back, Escape or B close it.
+/// round, score and defence time. Filled each time it opens (not before: its icons are drawn from the models, too
+/// slow to draw with the title); Back, Escape or B close it.
 /// </summary>
 public sealed class CollectionController : Component
 {
@@ -62,8 +63,6 @@ public sealed class CollectionController : Component
         }
         recordsText?.Value = records.ToString();
     }
-
-    protected override void Start() => Refresh();
 
     protected override void Update()
     {

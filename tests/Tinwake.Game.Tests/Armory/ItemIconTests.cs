@@ -68,6 +68,30 @@ public sealed class ItemIconTests : ArmoryTest
         Assert.True(locked.Icon.Color.A < card.Icon.Color.A, "a weapon still to buy is faded");
     }
 
+    [Fact]
+    public void The_title_draws_one_armory_icon_a_frame_while_the_armory_is_closed_and_the_rest_at_once_when_it_opens()
+    {
+        LoadMenu();
+        var buttons = World.Objects.Where(o => o.Name.StartsWith("button_weapon ", StringComparison.Ordinal) || o.Name.StartsWith("button_sight ", StringComparison.Ordinal))
+            .Select(o => o.GetComponent<Button>()!).ToList();
+        Assert.Equal(Inventory.weapons.Count + Inventory.sights.Count, buttons.Count);
+        // The menu's two first frames drew two icons, not the whole catalogue's; the collection, closed, none.
+        Assert.Equal(2, buttons.Count(b => IconOf(b) != null));
+        Assert.DoesNotContain(World.FindObjectOfType<CollectionController>()!.cards, c => c.Icon.Sprite != null);
+        Host.Step();
+        Assert.Equal(3, buttons.Count(b => IconOf(b) != null));
+
+        OpenArmory();
+        Assert.All(buttons, b => Assert.Same(Utilities.GetIcon(SkuOf(b)), IconOf(b)));
+    }
+
+    private static string SkuOf(Button button)
+    {
+        var name = button.GameObject.Name;
+        var weapon = Inventory.weapons.FirstOrDefault(w => name == "button_weapon " + w.name);
+        return weapon?.sku ?? Inventory.sights.Single(s => name == "button_sight " + s.name).sku;
+    }
+
     private static IEnumerable<(string Sku, int Width, int Height, float Least, float Most)> Items()
     {
         foreach (var weapon in Inventory.weapons)

@@ -82,6 +82,35 @@ public class UtilitiesTests : CoreTest
     }
 
     [Fact]
+    public void A_sheet_drawn_icon_by_icon_draws_only_what_is_asked_for_once_and_keeps_it_across_scenes()
+    {
+        var drawn = new List<string>();
+        Texture? Draw(string name)
+        {
+            drawn.Add(name);
+            return name.StartsWith("se.quarnel.tinwake.weapon.", StringComparison.Ordinal) ? new Texture(name, 1, 1) : null;
+        }
+        IconRegistry.SetIconSource("cards", Draw);
+        var credits = new Texture("se.quarnel.tinwake.credits", 1, 1);
+        IconRegistry.SetSheet("icons_iap", [credits]);
+
+        var ak = Utilities.GetIcon("se.quarnel.tinwake.weapon.ak");
+        Assert.Equal("se.quarnel.tinwake.weapon.ak", ak?.Name);
+        Assert.Same(ak, Utilities.GetIcon("se.quarnel.tinwake.weapon.ak"));
+        Assert.Same(credits, Utilities.GetIcon("se.quarnel.tinwake.credits"));
+        Assert.Same(credits, Utilities.GetIcon("se.quarnel.tinwake.credits"));
+        // A scene that registers the source again keeps what was drawn.
+        IconRegistry.SetIconSource("cards", Draw);
+        Assert.Same(ak, Utilities.GetIcon("se.quarnel.tinwake.weapon.ak"));
+        Assert.Equal(["se.quarnel.tinwake.weapon.ak", "se.quarnel.tinwake.credits"], drawn);
+
+        var given = new Texture("se.quarnel.tinwake.weapon.m4", 1, 1);
+        IconRegistry.SetSheet("cards", [given]);
+        Assert.Same(given, Utilities.GetIcon("se.quarnel.tinwake.weapon.m4"));
+        Assert.Equal(2, drawn.Count);
+    }
+
+    [Fact]
     public void An_unknown_icon_sheet_is_refused_by_name()
     {
         var error = Assert.Throws<ArgumentException>(() => IconRegistry.SetSheet("icons_b", []));

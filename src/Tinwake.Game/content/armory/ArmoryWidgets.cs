@@ -3,7 +3,6 @@ using Tinwake.Engine.Rendering;
 using Tinwake.Engine.UI;
 using Tinwake.Game.Armory;
 using Tinwake.Game.Content.Menus;
-using Tinwake.Game.Core;
 using Tinwake.Game.Player;
 using Tinwake.Game.Weapons;
 
@@ -35,6 +34,7 @@ internal static class ArmoryWidgets
         ui.fadeSpeed = ArmoryTuning.panelFadeSpeed;
         ui.smoothTime = ArmoryTuning.creditsSmoothTime;
         ui.barSpeed = ArmoryTuning.ammoBarSmoothTime;
+        var icons = root.GameObject.AddComponent<ArmoryIcons>();
 
         MenuStyle.Label(root, "ARMORY", 32f, topLeft, new Vector2(40f, -24f), new Vector2(400f, 46f), bold: true, name: "title");
         ui.textCredits = MenuStyle.Label(root, "", 22f, topRight, new Vector2(-40f, -28f), new Vector2(360f, 40f), TextAnchor.MiddleRight, bold: true, color: MenuTuning.Accent, name: "credits");
@@ -45,7 +45,7 @@ internal static class ArmoryWidgets
         controller.weaponTouchpad = pad.GameObject.AddComponent<SimpleTouchpad>();
 
         Tabs(root, ui);
-        WeaponList(root, ui, controller);
+        WeaponList(root, ui, controller, icons);
 
         var title = MenuStyle.Label(root, "", 22f, topLeft, new Vector2(stageAreaPosition.X, -150f), new Vector2(stageAreaSize.X, 34f), TextAnchor.MiddleCenter, bold: true, name: "weapon name");
         Ammo(root, ui);
@@ -65,7 +65,11 @@ internal static class ArmoryWidgets
         ui.upgradeButton.Click += controller.UpgradeWeapon;
         ui.sightButtonGroup = Group(d, "sight panel", new Vector2(20f, -338f), new Vector2(300f, 52f));
         ui.sightButton = Fill(MenuStyle.Button(ui.sightButtonGroup.RectTransform, "SIGHT", topLeft, Vector2.Zero, Vector2.One, name: "sight", fontSize: 16f));
-        ui.sightButtonIcon = Icon(ui.sightButton.RectTransform, Inventory.iron.sku, new Vector2(10f, 0f), new Vector2(40f, 40f));
+        // The attached sight's icon: the screen's controller puts it there each time it redraws.
+        ui.sightButtonIcon = DefaultControls.Image(ui.sightButton.RectTransform, "icon", Color.White, null);
+        ui.sightButtonIcon.RaycastTarget = false;
+        ui.sightButtonIcon.Enabled = false;
+        ui.sightButtonIcon.RectTransform.Place(middleLeft, new Vector2(10f, 0f), new Vector2(40f, 40f));
         if (MenuStyle.Caption(ui.sightButton) is { } sightCaption)
         {
             sightCaption.RectTransform.Stretch(56f, 0f, 8f, 0f);
@@ -81,7 +85,7 @@ internal static class ArmoryWidgets
                 ui.OpenSightMenu();
             }
         };
-        SightMenu(root, ui, controller);
+        SightMenu(root, ui, controller, icons);
 
         var back = MenuStyle.Button(root, "BACK   [Esc]", bottomLeft, new Vector2(40f, 30f), new Vector2(200f, 52f), name: "back");
         back.Click += controller.ExitArmory;
@@ -102,7 +106,7 @@ internal static class ArmoryWidgets
         MenuStyle.Label(root, "E / RB", 14f, topLeft, new Vector2(104f + (5 * 150f), -84f), new Vector2(60f, 44f), TextAnchor.MiddleCenter, color: MenuTuning.Muted, name: "next page key");
     }
 
-    private static void WeaponList(RectTransform root, ArmoryUIController ui, ArmoryController controller)
+    private static void WeaponList(RectTransform root, ArmoryUIController ui, ArmoryController controller, ArmoryIcons icons)
     {
         var list = MenuStyle.Panel(root, "weapons", topLeft, new Vector2(40f, -144f), new Vector2(320f, 430f));
         var perType = new int[ArmoryUIController.categoryNames.Length];
@@ -111,7 +115,7 @@ internal static class ArmoryWidgets
             var w = weapon;
             var row = perType[(int)w.type]++;
             var button = MenuStyle.Button(list.RectTransform, w.name, topLeft, new Vector2(16f, -16f - (row * 80f)), new Vector2(288f, 70f), name: "button_weapon " + w.name, fontSize: 19f);
-            Icon(button.RectTransform, w.sku, new Vector2(8f, 0f), new Vector2(100f, 50f));
+            Icon(icons, button.RectTransform, w.sku, new Vector2(8f, 0f), new Vector2(100f, 50f));
             if (MenuStyle.Caption(button) is { } caption)
             {
                 caption.Alignment = TextAnchor.MiddleLeft;
@@ -171,7 +175,7 @@ internal static class ArmoryWidgets
         return bar.RectTransform;
     }
 
-    private static void SightMenu(RectTransform root, ArmoryUIController ui, ArmoryController controller)
+    private static void SightMenu(RectTransform root, ArmoryUIController ui, ArmoryController controller, ArmoryIcons icons)
     {
         var menu = MenuStyle.Panel(root, "sight menu", topLeft, new Vector2(stageAreaPosition.X, -418f), new Vector2(stageAreaSize.X, 156f));
         ui.sightMenuGroup = menu.GameObject.AddComponent<CanvasGroup>();
@@ -180,7 +184,7 @@ internal static class ArmoryWidgets
         {
             var s = sight;
             var button = MenuStyle.Button(menu.RectTransform, s.name, topLeft, new Vector2(10f + (i % 4 * 126f), -10f - (i / 4 * 70f)), new Vector2(120f, 64f), name: "button_sight " + s.name, fontSize: 12f);
-            Icon(button.RectTransform, s.sku, new Vector2(4f, 4f), new Vector2(36f, 36f));
+            Icon(icons, button.RectTransform, s.sku, new Vector2(4f, 4f), new Vector2(36f, 36f));
             if (MenuStyle.Caption(button) is { } caption)
             {
                 caption.Alignment = TextAnchor.MiddleLeft;
@@ -220,14 +224,13 @@ internal static class ArmoryWidgets
         return button;
     }
 
-    // An item's icon at the left of a button; none when the item has no icon.
-    private static Image Icon(RectTransform parent, string sku, Vector2 position, Vector2 size)
+    // An item's icon at the left of a button, put there by the armory's icon filler; none when the item has no icon.
+    private static Image Icon(ArmoryIcons icons, RectTransform parent, string sku, Vector2 position, Vector2 size)
     {
-        var texture = Utilities.GetIcon(sku);
-        var icon = DefaultControls.Image(parent, "icon", Color.White, texture == null ? null : new Sprite(texture));
+        var icon = DefaultControls.Image(parent, "icon", Color.White, null);
         icon.RaycastTarget = false;
-        icon.Enabled = texture != null;
         icon.RectTransform.Place(middleLeft, position, size);
+        icons.Add(sku, icon);
         return icon;
     }
 

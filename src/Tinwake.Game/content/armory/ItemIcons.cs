@@ -10,7 +10,7 @@ namespace Tinwake.Game.Content.Armory;
 
 /// <summary>
 /// The icons of every weapon and sight, named by SKU in the sheet "cards": each drawn from its own model the
-/// first time an icon is asked for (the armory's buttons, a purchase's message, the collection). The
+/// first time it is asked for (the armory's buttons, a purchase's message, the collection). The
 /// standard sight, which has no model of its own, is drawn from a small notch-and-post model made here.
 /// </summary>
 public static class ItemIcons
@@ -39,46 +39,53 @@ public static class ItemIcons
     // Lighter than the guns' steel: the icon is small and sits on a dark button.
     private static readonly Color ironColor = new(0.62f, 0.64f, 0.68f);
 
-    /// <summary>Makes the current world's sheet of item icons on its first use (once per world: a drawn sheet is kept).</summary>
+    /// <summary>Makes the current world's item icons, each the first time it is asked for (a drawn icon is kept for the world).</summary>
     public static void Register(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        IconRegistry.SetSheetSource(IconRegistry.cardsSheet, () => Draw(world));
+        IconRegistry.SetIconSource(IconRegistry.cardsSheet, sku => Draw(world, sku));
     }
 
-    /// <summary>Draws every weapon's and sight's icon.</summary>
-    public static IReadOnlyList<Texture> Draw(GameWorld world)
+    /// <summary>Draws the icon of the weapon or sight <paramref name="sku"/>; null for an SKU that is neither, or has no model.</summary>
+    public static Texture? Draw(GameWorld world, string sku)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var icons = new List<Texture>(Inventory.weapons.Count + Inventory.sights.Count);
         foreach (var weapon in Inventory.weapons)
         {
-            Add(world, icons, WeaponTemplates.WeaponPrefix + weapon.sku, weapon.sku, sideOn, weaponWidth, weaponHeight);
+            if (weapon.sku == sku)
+            {
+                return Drawn(world, WeaponTemplates.WeaponPrefix + sku, sku, sideOn, weaponWidth, weaponHeight);
+            }
         }
         foreach (var sight in Inventory.sights)
         {
+            if (sight.sku != sku)
+            {
+                continue;
+            }
             if (ReferenceEquals(sight, Inventory.iron))
             {
                 var iron = IronSight(world);
-                icons.Add(ModelIcon.Draw(iron, sideOn, sight.sku, sightSize, sightSize, padding + 10));
+                var icon = ModelIcon.Draw(iron, sideOn, sight.sku, sightSize, sightSize, padding + 10);
                 Discard(iron);
-                continue;
+                return icon;
             }
-            Add(world, icons, WeaponTemplates.SightPrefix + sight.sku, sight.sku, threeQuarter, sightSize, sightSize);
+            return Drawn(world, WeaponTemplates.SightPrefix + sku, sku, threeQuarter, sightSize, sightSize);
         }
-        return icons;
+        return null;
     }
 
-    private static void Add(GameWorld world, List<Texture> icons, string template, string sku, Quaternion view, int width, int height)
+    private static Texture? Drawn(GameWorld world, string template, string sku, Quaternion view, int width, int height)
     {
         if (!world.Templates.Contains(template))
         {
             world.Log($"No model \"{template}\": {sku} has no icon.");
-            return;
+            return null;
         }
         var model = world.Templates.Instantiate(template, drawingPlace, Quaternion.Identity);
-        icons.Add(ModelIcon.Draw(model, view, sku, width, height, padding));
+        var icon = ModelIcon.Draw(model, view, sku, width, height, padding);
         Discard(model);
+        return icon;
     }
 
     private static void Discard(GameObject model)
