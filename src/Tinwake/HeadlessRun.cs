@@ -10,6 +10,7 @@ internal static class HeadlessRun
     /// <summary>Runs the frames; <paramref name="ended"/>, if given, then sees the world before it closes (the match it played).</summary>
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors, Action<GameWorld>? ended = null)
     {
+        Game.Content.ContentWarmUp.Start();
         using var host = new HeadlessHost();
         host.World.Log = errors.WriteLine;
         using var storage = RunStorage.Open(host, errors);

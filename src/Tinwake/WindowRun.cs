@@ -11,6 +11,8 @@ internal static class WindowRun
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        // Models and sounds are made on a worker while the window opens and the menu is built.
+        Game.Content.ContentWarmUp.Start();
         var missing = SceneStart.Check(options.Scene);
         if (missing != null)
         {

@@ -10,7 +10,8 @@ internal static class MenuSounds
 
     private static readonly string[] songNames = [SoundNames.MusicMenu, SoundNames.MusicMenu2, SoundNames.MusicMenu3];
 
-    private static readonly Lazy<Synth> synth = new(() => new Synth(seed));
+    // Its own synth, so the start-up's worker may make it while the menu is built.
+    private static readonly Lazy<AudioClip> jingle = new(() => new Synth(seed).Get(SoundNames.JingleReward));
 
     // The songs take most of a second each to render: they are made on workers, each with a synth of its own (a
     // synth's cache is not shared between threads; a sound depends only on the seed and its name, so the samples are
@@ -18,7 +19,7 @@ internal static class MenuSounds
     private static readonly Lazy<Task<AudioClip[]>> music = new(() => Task.WhenAll(Array.ConvertAll(songNames, RenderOnWorker)));
 
     /// <summary>The level reward's jingle.</summary>
-    public static AudioClip Jingle => synth.Value.Get(SoundNames.JingleReward);
+    public static AudioClip Jingle => jingle.Value;
 
     /// <summary>The menu's songs, made once on workers; the task ends when all of them are.</summary>
     public static Task<AudioClip[]> Music() => music.Value;
