@@ -37,6 +37,8 @@ internal sealed class RunStorage : IEngineSystem, IDisposable
         Game.Progression.StoredProgressCheck.Apply(line => errors.WriteLine("Tinwake: " + line));
         var storage = new RunStorage(host, errors);
         host.World.AddSystem(storage);
+        // Maps scanned once keep their navigation grids beside the player's values.
+        host.World.AddSystem(new Engine.Navigation.NavGridCache(Path.Combine(store.Folder, "navigation"), line => errors.WriteLine("Tinwake: " + line)));
         return storage;
     }
 

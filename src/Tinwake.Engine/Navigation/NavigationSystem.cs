@@ -102,7 +102,9 @@ public sealed partial class NavigationSystem(NavGridSettings settings) : IEngine
     public NavGrid Scan()
     {
         var physics = world?.GetSystem<PhysicsWorld>() ?? throw new InvalidOperationException("Navigation needs a PhysicsWorld in the same world to scan.");
-        Grid = NavGridScanner.Scan(physics, Settings);
+        // With a grid cache in the world, a map scanned before is read back from its file.
+        var cache = world!.GetSystem<NavGridCache>();
+        Grid = cache != null ? cache.LoadOrScan(physics, Settings) : NavGridScanner.Scan(physics, Settings);
         // A search over the old grid is dropped; its agent plans again on the new one with all the others.
         CancelPlanning();
         cellPath.Capacity = Math.Max(cellPath.Capacity, Grid.CellCount);
