@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tinwake.Engine.Hosting;
+using Tinwake.Engine.Navigation;
 using Tinwake.Engine.Storage;
 using Tinwake.Game;
+using Tinwake.Game.Content;
 using Tinwake.Game.Content.Maps.Mexico;
 using Tinwake.Game.Core;
 
@@ -10,13 +12,15 @@ namespace Tinwake.Bench.Game;
 
 /// <summary>
 /// Start-up: the built game's own report (<c>--startup-report</c>: process start to the title's first frame, Play to
-/// the match's first frame) over several runs, median and spread, when a display is there; then the same steps
-/// headless in this process, split up (registering the game, the title's load and first frame, the map's load and
-/// first frame), to show where the time goes without the GPU.
+/// the match's first frame) over several runs, median and spread, when a display is there, for this build and, with
+/// <c>TINWAKE_BEFORE</c> naming an older build's folder, that one in turns; the first run of each is a first start
+/// (it stores the navigation grid later runs read). Then the same steps headless in this process, split up
+/// (registering the game, the title's load and first frame, the map's load and first frame, the map again), to show
+/// where the time goes without the GPU.
 /// </summary>
 internal sealed class MatchStartBenchmark : IBenchmark
 {
-    private const int runs = 5;
+    private const int runs = 6;
 
     public string Name => "startup-match";
 
@@ -28,10 +32,9 @@ internal sealed class MatchStartBenchmark : IBenchmark
 
     private static void RunGame(TextWriter output)
     {
-        var game = FindGame();
-        if (game == null)
+        var builds = StartupBuilds.Find(output);
+        if (builds.Count == 0)
         {
-            output.WriteLine("the built game was not found (build src/Tinwake -c Release first); its report is skipped");
             return;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -39,40 +42,74 @@ internal sealed class MatchStartBenchmark : IBenchmark
             output.WriteLine("no display (run under xvfb-run); the game's own report is skipped");
             return;
         }
-        var data = Directory.CreateTempSubdirectory("tinwake-startup-");
-        var titles = new List<double>();
-        var matches = new List<double>();
+        output.WriteLine($"{StartupBuilds.LoadAverage()} at the start");
+        // One data folder per build for all its runs: the first run is a first start (it stores what later ones find).
+        var folders = builds.Select(_ => Directory.CreateTempSubdirectory("tinwake-startup-")).ToList();
+        var titles = builds.Select(_ => new List<double>()).ToList();
+        var matches = builds.Select(_ => new List<double>()).ToList();
         try
         {
             for (var i = 0; i < runs; i++)
             {
-                var info = new ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                info.ArgumentList.Add("--startup-report");
-                info.Environment["TINWAKE_DATA_DIR"] = data.FullName;
-                using var process = Process.Start(info)!;
-                var text = process.StandardOutput.ReadToEnd();
-                process.StandardError.ReadToEnd();
-                process.WaitForExit();
-                var line = text.Split('\n').FirstOrDefault(l => l.StartsWith("startup:", StringComparison.Ordinal));
-                if (line == null)
+                for (var b = 0; b < builds.Count; b++)
                 {
-                    output.WriteLine($"run {i + 1}: no report (exit {process.ExitCode})");
-                    continue;
+                    var report = Report(builds[b].Folder, folders[b].FullName);
+                    if (report == null)
+                    {
+                        output.WriteLine($"{builds[b].Label}, run {i + 1}: no report");
+                        continue;
+                    }
+                    var (line, title, match) = report.Value;
+                    output.WriteLine($"{builds[b].Label}, run {i + 1}{(i == 0 ? " (first start)" : string.Empty)}: {line}");
+                    if (i > 0)
+                    {
+                        titles[b].Add(title);
+                        matches[b].Add(match);
+                    }
                 }
-                output.WriteLine($"run {i + 1}: {line}");
-                var numbers = line.Split(' ').Where(w => double.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out _)).Select(w => double.Parse(w, CultureInfo.InvariantCulture)).ToList();
-                titles.Add(numbers[0]);
-                matches.Add(numbers[1]);
             }
         }
         finally
         {
-            data.Delete(recursive: true);
+            foreach (var folder in folders)
+            {
+                folder.Delete(recursive: true);
+            }
         }
-        if (titles.Count > 0)
+        for (var b = 0; b < builds.Count; b++)
         {
-            output.WriteLine($"title's first frame after process start: median {Median(titles):0} ms (fastest {titles.Min():0}, slowest {titles.Max():0}); match's first frame after Play: median {Median(matches):0} ms (fastest {matches.Min():0}, slowest {matches.Max():0}); {titles.Count} runs");
+            if (titles[b].Count > 0)
+            {
+                output.WriteLine($"{builds[b].Label}, later starts: title's first frame after process start {StartupBuilds.Spread(titles[b])}; match's first frame after Play {StartupBuilds.Spread(matches[b])}");
+            }
         }
+        if (builds.Count == 2 && titles[0].Count > 0 && titles[1].Count > 0)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"now against before: title ×{StartupBuilds.Median(titles[0]) / StartupBuilds.Median(titles[1]):0.00}, match ×{StartupBuilds.Median(matches[0]) / StartupBuilds.Median(matches[1]):0.00} of the time"));
+        }
+        output.WriteLine($"{StartupBuilds.LoadAverage()} at the end");
+    }
+
+    // One run of the game's --startup-report: its line and the two figures, or null when it printed none.
+    private static (string Line, double Title, double Match)? Report(string buildFolder, string dataFolder)
+    {
+        var name = OperatingSystem.IsWindows() ? "Tinwake.exe" : "Tinwake";
+        var info = new ProcessStartInfo(Path.Combine(buildFolder, name)) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("--startup-report");
+        info.Environment["TINWAKE_DATA_DIR"] = dataFolder;
+        using var process = Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var text = process.StandardOutput.ReadToEnd();
+        errors.Wait();
+        process.WaitForExit();
+        var line = text.Split('\n').FirstOrDefault(l => l.StartsWith("startup:", StringComparison.Ordinal));
+        if (line == null)
+        {
+            return null;
+        }
+        var numbers = line.Split(' ').Where(w => double.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out _)).Select(w => double.Parse(w, CultureInfo.InvariantCulture)).ToList();
+        return (line, numbers[0], numbers[1]);
     }
 
     private static void Headless(TextWriter output)
@@ -81,8 +118,11 @@ internal sealed class MatchStartBenchmark : IBenchmark
         try
         {
             var clock = Stopwatch.StartNew();
+            // As the executable starts: the content worker, the store, the navigation grids kept beside it.
+            ContentWarmUp.Start();
             using var host = new HeadlessHost(seed: 10);
             Prefs.Use(new KeyValueStore(folder.FullName, flushIntervalSeconds: 1e9));
+            host.World.AddSystem(new NavGridCache(Path.Combine(folder.FullName, "navigation")));
             TinwakeGame.Register(host.World);
             var register = Lap(clock);
             host.World.Scenes.LoadNow(TinwakeGame.StartScene);
@@ -118,28 +158,5 @@ internal sealed class MatchStartBenchmark : IBenchmark
         var ms = clock.Elapsed.TotalMilliseconds;
         clock.Restart();
         return ms;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        return sorted[sorted.Count / 2];
-    }
-
-    // src/Tinwake/bin/Release/net10.0/Tinwake beside this bench's folder.
-    private static string? FindGame()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "src", "Tinwake")))
-        {
-            dir = dir.Parent;
-        }
-        if (dir == null)
-        {
-            return null;
-        }
-        var name = OperatingSystem.IsWindows() ? "Tinwake.exe" : "Tinwake";
-        var path = Path.Combine(dir.FullName, "src", "Tinwake", "bin", "Release", "net10.0", name);
-        return File.Exists(path) ? path : null;
     }
 }

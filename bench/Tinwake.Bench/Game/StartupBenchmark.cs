@@ -5,65 +5,74 @@ namespace Tinwake.Bench.Game;
 
 /// <summary>
 /// Start-up: from starting the executable's process to its menu having run its first frame, the moment the menu
-/// takes input. Each run is a fresh process on a fresh data folder (a first start: settings stored, sounds made):
-/// headless (no window, no sound device), and, when a display is there (Xvfb), in a window. The time is taken
-/// when the run's summary line appears, which it prints right after that frame; the process's exit follows and
-/// is given apart. Needs the executable built: dotnet build src/Tinwake -c Release.
+/// takes input. Each run is a fresh process on a fresh data folder (a first start: settings stored, sounds made,
+/// navigation scanned): headless (no window, no sound device), and, when a display is there (Xvfb), in a window.
+/// The time is taken when the run's summary line appears, which it prints right after that frame; the process's
+/// exit follows and is given apart. With <c>TINWAKE_BEFORE</c> naming an older build's folder the two builds take
+/// turns and are printed side by side. Needs the executable built: dotnet build src/Tinwake -c Release.
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
-    private const int runs = 5;
+    private const int runs = 7;
 
     public string Name => "startup";
 
     public void Run(TextWriter output)
     {
-        var exe = FindExecutable();
-        if (exe == null)
+        var builds = StartupBuilds.Find(output);
+        if (builds.Count == 0)
         {
-            output.WriteLine("skipped: build the executable first (dotnet build src/Tinwake -c Release)");
             return;
         }
-        output.WriteLine("executable: " + exe);
-        Measure(output, exe, "headless", ["--headless", "--frames", "1"]);
+        Measure(output, builds, "headless", ["--headless", "--frames", "1"]);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             output.WriteLine("window: skipped (no display; run under xvfb-run for it)");
             return;
         }
-        Measure(output, exe, "window 1280x720", ["--frames", "1"]);
+        Measure(output, builds, "window 1280x720", ["--frames", "1"]);
     }
 
-    private static void Measure(TextWriter output, string exe, string label, string[] args)
+    private static void Measure(TextWriter output, List<(string Label, string Folder)> builds, string label, string[] args)
     {
-        var ready = new List<double>();
-        var exited = new List<double>();
+        output.WriteLine($"{label}: {StartupBuilds.LoadAverage()} at the start");
+        var ready = builds.Select(_ => new List<double>()).ToList();
+        var exited = builds.Select(_ => new List<double>()).ToList();
         for (var i = 0; i < runs; i++)
         {
-            var data = Path.Combine(Path.GetTempPath(), "tinwake-startup-" + Environment.ProcessId + "-" + i);
-            var (toMenu, toExit) = Once(exe, args, data);
-            try
+            for (var b = 0; b < builds.Count; b++)
             {
-                Directory.Delete(data, recursive: true);
+                var data = Path.Combine(Path.GetTempPath(), "tinwake-startup-" + Environment.ProcessId + "-" + b + "-" + i);
+                var (toMenu, toExit) = Once(Path.Combine(builds[b].Folder, "Tinwake.dll"), args, data);
+                try
+                {
+                    Directory.Delete(data, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+                if (toMenu < 0)
+                {
+                    output.WriteLine($"{label}, {builds[b].Label}: run {i + 1} printed no summary (exit after {toExit:F0} ms)");
+                    continue;
+                }
+                ready[b].Add(toMenu);
+                exited[b].Add(toExit);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}, {builds[b].Label}: run {i + 1}: menu ready after {toMenu:F0} ms, process ended after {toExit:F0} ms"));
             }
-            catch (IOException)
-            {
-            }
-            if (toMenu < 0)
-            {
-                output.WriteLine($"{label}: run {i + 1} printed no summary (exit after {toExit:F0} ms)");
-                continue;
-            }
-            ready.Add(toMenu);
-            exited.Add(toExit);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}: run {i + 1}: menu ready after {toMenu:F0} ms, process ended after {toExit:F0} ms"));
         }
-        if (ready.Count > 0)
+        for (var b = 0; b < builds.Count; b++)
         {
-            ready.Sort();
-            exited.Sort();
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}: median {ready[ready.Count / 2]:F0} ms to the menu's first frame (best {ready[0]:F0}, worst {ready[^1]:F0}), {exited[exited.Count / 2]:F0} ms to exit"));
+            if (ready[b].Count > 0)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}, {builds[b].Label}: {StartupBuilds.Spread(ready[b])} to the menu's first frame, median {StartupBuilds.Median(exited[b]):F0} ms to exit"));
+            }
         }
+        if (builds.Count == 2 && ready[0].Count > 0 && ready[1].Count > 0)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}: now takes ×{StartupBuilds.Median(ready[0]) / StartupBuilds.Median(ready[1]):0.00} of before's time to the menu"));
+        }
+        output.WriteLine($"{label}: {StartupBuilds.LoadAverage()} at the end");
     }
 
     private static (double ToMenu, double ToExit) Once(string exe, string[] args, string dataFolder)
@@ -92,18 +101,5 @@ internal sealed class StartupBenchmark : IBenchmark
         process.BeginErrorReadLine();
         process.WaitForExit();
         return (toMenu, clock.Elapsed.TotalMilliseconds);
-    }
-
-    private static string? FindExecutable()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tinwake.sln")))
-            {
-                var release = Path.Combine(dir.FullName, "src", "Tinwake", "bin", "Release", "net10.0", "Tinwake.dll");
-                return File.Exists(release) ? release : null;
-            }
-        }
-        return null;
     }
 }
