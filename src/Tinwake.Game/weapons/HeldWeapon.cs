@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tinwake.Engine.Mathematics;
+using Tinwake.Engine.Rendering;
 using Tinwake.Engine.Scenes;
 using Tinwake.Game.Core;
 
@@ -59,6 +60,8 @@ public sealed class HeldWeapon : Component
     /// <summary>Sibling animations, found at start.</summary>
     public Animations? animations;
 
+    private Mesh? defaultFiringHand;
+    private Mesh? defaultSupportHand;
     private WeaponLink? heldLink;
     private WeaponGrip? heldGrip;
     private Transform? magazine;
@@ -80,6 +83,8 @@ public sealed class HeldWeapon : Component
         animations ??= GetComponent<Animations>();
         firingHand?.GameObject.SetActive(false);
         supportHand?.GameObject.SetActive(false);
+        defaultFiringHand = firingHand?.GameObject.GetComponent<MeshRenderer>()?.Mesh;
+        defaultSupportHand = supportHand?.GameObject.GetComponent<MeshRenderer>()?.Mesh;
     }
 
     protected override void LateUpdate()
@@ -175,6 +180,8 @@ public sealed class HeldWeapon : Component
         magazineGrab = magazine == null ? heldGrip.SupportHand : magazineRest + (along * magazineGrabDepth);
         Attach(firingHand, model, heldGrip.FiringHand, heldGrip.FiringHandTurn);
         Attach(supportHand, model, heldGrip.SupportHand, heldGrip.SupportHandTurn);
+        Dress(firingHand, heldGrip.FiringHandModel ?? defaultFiringHand);
+        Dress(supportHand, heldGrip.SupportHandModel ?? defaultSupportHand);
     }
 
     private void PlaceMagazine(float draw, float reach)
@@ -210,6 +217,15 @@ public sealed class HeldWeapon : Component
         hand.LocalRotation = MathX.FromEuler(turn);
         hand.GameObject.Layer = model.GameObject.Layer;
         hand.GameObject.SetActive(true);
+    }
+
+    // Each hold may have its own hand, its forearm leaving the way that hold needs.
+    private static void Dress(Transform? hand, Mesh? mesh)
+    {
+        if (hand?.GameObject.GetComponent<MeshRenderer>() is { } renderer && mesh != null)
+        {
+            renderer.Mesh = mesh;
+        }
     }
 
     private static float Smooth(float from, float to, float t)

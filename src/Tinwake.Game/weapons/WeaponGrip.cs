@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinwake.Engine.Rendering;
 
 namespace Tinwake.Game.Weapons;
 
@@ -25,4 +26,11 @@ public sealed record WeaponGrip(
     Vector3 SupportHandTurn,
     Vector3 MagazineTravel,
     Vector3 ReloadTurn,
-    Vector3 ReloadLift);
+    Vector3 ReloadLift)
+{
+    /// <summary>Hands: the firing hand's mesh for this hold (its forearm leaving as the hold has it); none keeps the handling's.</summary>
+    public Mesh? FiringHandModel { get; init; }
+
+    /// <summary>Hands: the support hand's mesh for this hold; none keeps the handling's.</summary>
+    public Mesh? SupportHandModel { get; init; }
+}

@@ -62,6 +62,20 @@ public abstract class InHandTest : PlayerTest
     /// <summary>The ammunition panel of the heads-up display, in window pixels.</summary>
     protected UiRect AmmoPanel => Hud.Transform.FindDeep("weapon")!.GameObject.GetComponent<RectTransform>()!.SurfaceBounds;
 
+    /// <summary>The health panel of the heads-up display, in window pixels.</summary>
+    protected UiRect HealthPanel => Hud.Transform.FindDeep("vitals")!.GameObject.GetComponent<RectTransform>()!.SurfaceBounds;
+
+    /// <summary>What the weapon camera paints of the model in hand without the hands, and of the hands and forearms alone.</summary>
+    protected (ScreenFootprint Weapon, ScreenFootprint Hands) Footprints(Transform model)
+    {
+        var weapon = new ScreenFootprint(Width, Height);
+        weapon.Paint(WeaponCamera, model, t => t != Held.firingHand && t != Held.supportHand);
+        var hands = new ScreenFootprint(Width, Height);
+        hands.Paint(WeaponCamera, Held.firingHand!, static _ => true);
+        hands.Paint(WeaponCamera, Held.supportHand!, static _ => true);
+        return (weapon, hands);
+    }
+
     /// <summary>
     /// The window rectangle the drawn parts of <paramref name="root"/> cover, seen by the weapon camera (min x, min y,
     /// max x, max y in pixels, not clipped to the window), with or without the hands; also the nearest depth of any corner.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tinwake.Engine.Rendering;
-using Tinwake.Engine.UI;
 using Tinwake.Game.Content.Weapons;
 using Tinwake.Game.Core;
 using Tinwake.Game.Player;
@@ -14,6 +13,9 @@ public class WeaponInHandTests(ITestOutputHelper output) : InHandTest
 {
     // About a sixth of the window, at most.
     private const float mostShare = 1f / 6f;
+
+    // The hands and forearms come in from the lower edge and hold the weapon; they are no block over the view.
+    private const float mostHands = 0.1f;
 
     public static TheoryData<string> EveryWeapon()
     {
@@ -45,17 +47,61 @@ public class WeaponInHandTests(ITestOutputHelper output) : InHandTest
         Assert.True(reach.Contains(firing.LocalPosition), $"the firing hand at {firing.LocalPosition} is off the weapon ({body.Min}..{body.Max})");
         Assert.True(reach.Contains(support.LocalPosition), $"the support hand at {support.LocalPosition} is off the weapon ({body.Min}..{body.Max})");
 
-        var (min, max, nearest) = ScreenBox(model, hands: false);
-        var window = new UiRect(0f, 0f, Width, Height);
-        var seen = UiRect.FromMinMax(min, max).Intersect(window);
-        var share = seen.Width * seen.Height / (Width * Height);
-        var panel = AmmoPanel;
-        output.WriteLine($"{instance.weapon.name}: {min.X:F0},{min.Y:F0} to {max.X:F0},{max.Y:F0} px, {share:P1} of the window, nearest {nearest:F3} m; panel from {panel.X:F0},{panel.Y:F0}");
-
+        var (_, _, nearest) = ScreenBox(model, hands: false);
         Assert.True(nearest > WeaponCamera.NearClip, $"part of the {instance.weapon.name} is {nearest:F3} m from the eye, behind the weapon camera's near plane");
-        Assert.True(share <= mostShare, $"the {instance.weapon.name} covers {share:P1} of the window");
+        var (weapon, hands) = Footprints(model);
+        var seen = weapon.Bounds;
+        output.WriteLine($"{instance.weapon.name}: drawn within {seen.X:F0},{seen.Y:F0} to {seen.XMax:F0},{seen.YMax:F0} px, {weapon.Share:P1} of the window; " +
+            $"hands {hands.Share:P1} within {hands.Bounds.X:F0},{hands.Bounds.Y:F0} to {hands.Bounds.XMax:F0},{hands.Bounds.YMax:F0}; nearest {nearest:F3} m");
+        AssertHeld(instance.weapon.name, "at rest", weapon, hands);
         Assert.True(seen.Width > 40f && seen.Height > 40f, $"the {instance.weapon.name} is hardly seen ({seen.Width:F0}x{seen.Height:F0} px)");
-        Assert.False(seen.Overlaps(panel), $"the {instance.weapon.name} ({seen}) covers the ammunition panel ({panel})");
+        // Both hands show: each of them is seen, not hidden behind the weapon or below the window.
+        var firingSeen = new ScreenFootprint(Width, Height);
+        firingSeen.Paint(WeaponCamera, firing, static _ => true);
+        Assert.True(firingSeen.Share > 0.002f, $"the firing hand on the {instance.weapon.name} is hardly seen ({firingSeen.Share:P2})");
+        Assert.True(hands.Share > firingSeen.Share, $"the support hand on the {instance.weapon.name} is not seen");
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryWeapon))]
+    public void Every_weapon_keeps_within_a_sixth_of_the_window_and_off_both_panels_through_a_whole_reload(string sku)
+    {
+        Begin();
+        var instance = Equip(Inventory.GetWeapon(sku)!);
+        var model = instance.weaponObject.Transform;
+        instance.weaponLink.Clip -= 1;
+        Inputs.Reload = true;
+        Step();
+        Assert.True(Ammunition.Reloading, $"the {instance.weapon.name} did not start to reload");
+        var most = 0f;
+        var frames = 0;
+        // Every third frame of the reload and of the settling after it (the handling eases back over a few tenths of a second).
+        var settle = 0;
+        while (settle < 30 && frames < 60 * 10)
+        {
+            settle = Ammunition.Reloading ? 0 : settle + 1;
+            if (frames++ % 3 == 0)
+            {
+                var (weapon, hands) = Footprints(model);
+                most = MathF.Max(most, weapon.Share);
+                AssertHeld(instance.weapon.name, $"{Global.reloadProgress:F2} into the reload", weapon, hands);
+            }
+            Step();
+        }
+        Assert.False(Ammunition.Reloading, $"the {instance.weapon.name} never finished reloading");
+        output.WriteLine($"{instance.weapon.name}: at most {most:P1} of the window over {frames} frames of reload");
+    }
+
+    // What is seen of a held weapon: no more than about a sixth of the window, and nothing of it or the hands over
+    // the two panels in the lower corners.
+    private void AssertHeld(string name, string when, ScreenFootprint weapon, ScreenFootprint hands)
+    {
+        Assert.True(weapon.Share <= mostShare, $"{when} the {name} covers {weapon.Share:P1} of the window");
+        Assert.False(weapon.Overlaps(AmmoPanel), $"{when} the {name} covers {weapon.ShareOf(AmmoPanel):P1} of the ammunition panel");
+        Assert.False(weapon.Overlaps(HealthPanel), $"{when} the {name} covers {weapon.ShareOf(HealthPanel):P1} of the health panel");
+        Assert.False(hands.Overlaps(AmmoPanel), $"{when} the hands on the {name} cover {hands.ShareOf(AmmoPanel):P1} of the ammunition panel");
+        Assert.False(hands.Overlaps(HealthPanel), $"{when} the hands on the {name} cover {hands.ShareOf(HealthPanel):P1} of the health panel");
+        Assert.True(hands.Share <= mostHands, $"{when} the hands on the {name} cover {hands.Share:P1} of the window");
     }
 
     [Fact]

@@ -39,8 +39,8 @@ public static class PlayerTemplate
     private static readonly WeaponHandling handling = WeaponHandling.Default with
     {
         Grips = WeaponGripTable.BySku,
-        FiringHand = HandModels.FiringHand(),
-        SupportHand = HandModels.SupportHand(),
+        FiringHand = WeaponGripTable.FiringHand,
+        SupportHand = WeaponGripTable.SupportHand,
         HandMaterial = WeaponMaterials.Body,
     };
 
