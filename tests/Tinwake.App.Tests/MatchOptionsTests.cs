@@ -34,7 +34,7 @@ public class MatchOptionsTests
     [InlineData("--map map_mexico --scene Menu", "give --map or --scene, not both")]
     [InlineData("--scene map_mexico --map map_mexico", "give --map or --scene, not both")]
     [InlineData("--map map_mexico --autoshot hip", "--autoshot needs --screenshot")]
-    [InlineData("--map map_mexico --autoshot zoom --screenshot a.png", "--autoshot wants hip, scope, shotgun, opening, crowd, pistol, pistol-reload, rifle or rifle-reload, not \"zoom\"")]
+    [InlineData("--map map_mexico --autoshot zoom --screenshot a.png", "--autoshot wants hip, scope, shotgun, opening, crowd, pistol, pistol-reload, pistol-fire, rifle, rifle-reload, sniper or melee, not \"zoom\"")]
     [InlineData("--autoshot hip --screenshot a.png", "give --map too")]
     [InlineData("--map map_mexico --autoshot hip --screenshot a.png --frames 5", "leave out --frames")]
     [InlineData("--map map_mexico --autoshot hip --headless", "--autoshot needs --screenshot")]

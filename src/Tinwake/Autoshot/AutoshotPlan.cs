@@ -7,8 +7,8 @@ namespace Tinwake.Autoshot;
 
 /// <summary>What one scripted moment needs: the weapon (and sight) to start with, the mode whose start faces the
 /// subject, what to look at, whether to aim, whether to fire, and how many frames after the shot (or once the view
-/// is steady) the picture is taken; a reload is started right after the shot when the plan says so.</summary>
-internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.GameMode Mode, AutoshotTarget Target, bool Aim, bool Fire, int FramesAfterShot, bool Reload = false)
+/// is steady) the picture is taken; a reload or a melee swing is started right after the shot when the plan says so.</summary>
+internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.GameMode Mode, AutoshotTarget Target, bool Aim, bool Fire, int FramesAfterShot, bool Reload = false, bool Melee = false)
 {
     // The crowd's picture: this many frames (at 60 a second) after the player stands in the corner.
     private const int crowdFrames = 60 * 24;
@@ -34,6 +34,11 @@ internal sealed record AutoshotPlan(string WeaponSku, string? SightSku, Global.G
         AutoshotScenario.Pistol => new(Inventory.WeaponSkuPrefix + "1911", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: false, FramesAfterShot: 30),
         AutoshotScenario.PistolReload => new(Inventory.WeaponSkuPrefix + "1911", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: true, FramesAfterShot: 50, Reload: true),
         AutoshotScenario.Rifle => new(Inventory.WeaponSkuPrefix + "ak", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: false, FramesAfterShot: 30),
+        // The pistol's flash the frame after its shot; a bolt-action sniper rifle at rest; the rifle at the
+        // height of a melee swing (its thrust comes about a quarter of a second in).
+        AutoshotScenario.PistolFire => new(Inventory.WeaponSkuPrefix + "1911", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: true, FramesAfterShot: 0),
+        AutoshotScenario.Sniper => new(Inventory.WeaponSkuPrefix + "awm", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: false, FramesAfterShot: 30),
+        AutoshotScenario.Melee => new(Inventory.WeaponSkuPrefix + "ak", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: false, FramesAfterShot: 14, Melee: true),
         AutoshotScenario.RifleReload => new(Inventory.WeaponSkuPrefix + "ak", null, Global.GameMode.survival, AutoshotTarget.SentryBody, Aim: false, Fire: true, FramesAfterShot: 55, Reload: true),
         // The nearest obstacle from the survival start, opened once the view is on it: its parts a second on
         // (about a dozen frames in the software-drawn window).

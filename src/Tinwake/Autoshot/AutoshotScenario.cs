@@ -18,6 +18,15 @@ public enum AutoshotScenario
     /// <summary>The pistol in the middle of a reload, its magazine out.</summary>
     PistolReload,
 
+    /// <summary>The pistol the frame after a shot, its flash showing.</summary>
+    PistolFire,
+
+    /// <summary>A bolt-action sniper rifle held at rest.</summary>
+    Sniper,
+
+    /// <summary>The rifle at the height of a melee swing.</summary>
+    Melee,
+
     /// <summary>The rifle held at rest, looking at the sentry.</summary>
     Rifle,
 

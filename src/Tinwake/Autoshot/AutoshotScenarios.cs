@@ -4,7 +4,7 @@ namespace Tinwake.Autoshot;
 internal static class AutoshotScenarios
 {
     /// <summary>The names, for messages.</summary>
-    public const string Names = "hip, scope, shotgun, opening, crowd, pistol, pistol-reload, rifle or rifle-reload";
+    public const string Names = "hip, scope, shotgun, opening, crowd, pistol, pistol-reload, pistol-fire, rifle, rifle-reload, sniper or melee";
 
     public static bool TryParse(string name, out AutoshotScenario scenario)
     {
@@ -24,6 +24,15 @@ internal static class AutoshotScenarios
                 return true;
             case "pistol-reload":
                 scenario = AutoshotScenario.PistolReload;
+                return true;
+            case "pistol-fire":
+                scenario = AutoshotScenario.PistolFire;
+                return true;
+            case "sniper":
+                scenario = AutoshotScenario.Sniper;
+                return true;
+            case "melee":
+                scenario = AutoshotScenario.Melee;
                 return true;
             case "rifle":
                 scenario = AutoshotScenario.Rifle;

@@ -137,6 +137,10 @@ internal sealed class AutoshotScript(AutoshotPlan plan, Action takePicture) : IE
         {
             Inputs.Reload = true;
         }
+        if (frames == 0 && plan.Melee)
+        {
+            Inputs.Melee = true;
+        }
         if (frames++ >= plan.FramesAfterShot)
         {
             takePicture();
