@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 namespace Tinwake.CloudServer.Bench;
 
 /// <summary>What to run and how hard; every loop is bounded by these.</summary>
-internal sealed record BenchOptions(int Clients, double Seconds, int Rate, string[] Backends, string[] Scenarios, string ServerDll)
+internal sealed record BenchOptions(int Clients, double Seconds, double WarmupSeconds, int Rate, string[] Backends, string[] Scenarios, string ServerDll, IReadOnlyDictionary<string, string> ServerEnvironment)
 {
     public static readonly string[] AllScenarios = ["closed", "paced", "one-account", "flood", "kill"];
 
@@ -22,9 +22,13 @@ internal sealed record BenchOptions(int Clients, double Seconds, int Rate, strin
     {
         var clients = 200;
         var seconds = 10.0;
+        // A server that has just started compiles its code and grows its thread pool: the first seconds
+        // are that, not what it serves once running.
+        var warmup = 3.0;
         var rate = 5000;
         var backends = new List<string>();
         var scenarios = new List<string>();
+        var environment = new Dictionary<string, string>(StringComparer.Ordinal);
         var serverDll = Path.Combine(AppContext.BaseDirectory, "Tinwake.CloudServer.dll");
         for (var i = 0; i < args.Length; i++)
         {
@@ -36,12 +40,25 @@ internal sealed record BenchOptions(int Clients, double Seconds, int Rate, strin
                 case "--seconds":
                     seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--warmup":
+                    warmup = double.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
                 case "--rate":
                     rate = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--server":
                     // Another build of the server (an older commit's, say) to compare in the same conditions.
                     serverDll = Path.GetFullPath(args[++i]);
+                    break;
+                case "--server-env":
+                    // A runtime setting for the server process alone (DOTNET_gcServer=0, say), to compare one.
+                    var pair = args[++i].Split('=', 2);
+                    if (pair.Length != 2 || pair[0].Length == 0)
+                    {
+                        throw new ArgumentException($"--server-env takes NAME=VALUE, not '{args[i]}'.");
+                    }
+
+                    environment[pair[0]] = pair[1];
                     break;
                 case "sqlite":
                     backends.Add("Sqlite");
@@ -53,13 +70,13 @@ internal sealed record BenchOptions(int Clients, double Seconds, int Rate, strin
                     scenarios.Add(name);
                     break;
                 default:
-                    throw new ArgumentException($"Unknown argument '{args[i]}'. Use sqlite, postgres, {string.Join(", ", AllScenarios)}, --clients N, --seconds S, --rate R, --server PATH.dll.");
+                    throw new ArgumentException($"Unknown argument '{args[i]}'. Use sqlite, postgres, {string.Join(", ", AllScenarios)}, --clients N, --seconds S, --warmup S, --rate R, --server PATH.dll, --server-env NAME=VALUE.");
             }
         }
 
-        if (clients is < 1 or > 1000 || seconds is <= 0 or > 600 || rate is < 1 or > 1_000_000)
+        if (clients is < 1 or > 1000 || seconds is <= 0 or > 600 || warmup is < 0 or > 600 || rate is < 1 or > 1_000_000)
         {
-            throw new ArgumentException("--clients is 1 to 1000, --seconds more than 0 and at most 600, --rate 1 to 1000000.");
+            throw new ArgumentException("--clients is 1 to 1000, --seconds more than 0 and at most 600, --warmup 0 to 600, --rate 1 to 1000000.");
         }
 
         if (backends.Count == 0)
@@ -76,6 +93,6 @@ internal sealed record BenchOptions(int Clients, double Seconds, int Rate, strin
             throw new ArgumentException($"No server at {serverDll}.");
         }
 
-        return new BenchOptions(clients, seconds, rate, [.. backends], scenarios.Count == 0 ? AllScenarios : [.. scenarios], serverDll);
+        return new BenchOptions(clients, seconds, warmup, rate, [.. backends], scenarios.Count == 0 ? AllScenarios : [.. scenarios], serverDll, environment);
     }
 }

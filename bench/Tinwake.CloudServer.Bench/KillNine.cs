@@ -27,7 +27,7 @@ internal static class KillNine
 
         for (var cycle = 0; cycle < cycles; cycle++)
         {
-            var server = await ServerProcess.StartAsync(options.ServerDll, database, settings);
+            var server = await ServerProcess.StartAsync(options, database, settings);
             using (var client = new CloudClient(server.Address))
             {
                 tokens ??= await Accounts.LoginDevicesAsync(client, clients, "kill");
@@ -70,7 +70,7 @@ internal static class KillNine
             await server.DisposeAsync();
         }
 
-        await using (var last = await ServerProcess.StartAsync(options.ServerDll, database, settings))
+        await using (var last = await ServerProcess.StartAsync(options, database, settings))
         using (var client = new CloudClient(last.Address))
         {
             (lost, inconsistent, unacknowledgedButStored) = await CheckAsync(client, tokens!, acknowledged, lost, inconsistent, unacknowledgedButStored);

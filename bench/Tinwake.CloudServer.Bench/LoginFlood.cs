@@ -17,7 +17,7 @@ internal static class LoginFlood
     public static async Task RunAsync(BenchOptions options, string backend, TextWriter output)
     {
         await using var database = await BenchDatabase.CreateAsync(backend);
-        await using var server = await ServerProcess.StartAsync(options.ServerDll, database, BenchOptions.ServerSettings(perAddress: 60, perAccount: 10));
+        await using var server = await ServerProcess.StartAsync(options, database, BenchOptions.ServerSettings(perAddress: 60, perAccount: 10));
         using var client = new CloudClient(server.Address);
         var player = await client.LoginWithDeviceAsync("flood-player");
         _ = await client.RegisterAsync("flood_target", "target-password");

@@ -12,7 +12,7 @@ internal static class OneAccount
     public static async Task RunAsync(BenchOptions options, string backend, TextWriter output)
     {
         await using var database = await BenchDatabase.CreateAsync(backend);
-        await using var server = await ServerProcess.StartAsync(options.ServerDll, database, BenchOptions.ServerSettings());
+        await using var server = await ServerProcess.StartAsync(options, database, BenchOptions.ServerSettings());
         using var client = new CloudClient(server.Address);
         var token = await client.RegisterAsync("shared_pilot", "shared-password");
         var deadline = TimeSpan.FromSeconds(options.Seconds);

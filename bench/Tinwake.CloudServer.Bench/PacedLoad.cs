@@ -12,12 +12,14 @@ internal static class PacedLoad
     public static async Task RunAsync(BenchOptions options, string backend, TextWriter output)
     {
         await using var database = await BenchDatabase.CreateAsync(backend);
-        await using var server = await ServerProcess.StartAsync(options.ServerDll, database, BenchOptions.ServerSettings());
+        await using var server = await ServerProcess.StartAsync(options, database, BenchOptions.ServerSettings());
         using var client = new CloudClient(server.Address);
         var tokens = await Accounts.LoginDevicesAsync(client, options.Clients, "paced");
 
         var interval = TimeSpan.FromSeconds(options.Clients / (double)options.Rate);
-        var perClient = (int)Math.Ceiling(options.Seconds / interval.TotalSeconds);
+        var warmup = TimeSpan.FromSeconds(options.WarmupSeconds);
+        var perClient = (int)Math.Ceiling((options.WarmupSeconds + options.Seconds) / interval.TotalSeconds);
+        var load = MachineLoad.Now();
         var errors = 0;
         var clock = Stopwatch.StartNew();
         var parts = await Task.WhenAll(tokens.Select(async (token, index) =>
@@ -34,6 +36,11 @@ internal static class PacedLoad
                 }
 
                 var (_, error) = await client.UpdateAsync(token, Records.Progress(i + 1));
+                if (due < warmup)
+                {
+                    continue;
+                }
+
                 if (error != 0)
                 {
                     Interlocked.Increment(ref errors);
@@ -47,6 +54,6 @@ internal static class PacedLoad
         }));
         clock.Stop();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{backend} paced at {options.Rate}/s offered, {options.Clients} clients: {Latencies.Merge(parts).Summary(clock.Elapsed)}, {errors} errors"));
+            $"{backend} paced at {options.Rate}/s offered, {options.Clients} clients: {Latencies.Merge(parts).Summary(clock.Elapsed - warmup)}, {errors} errors, load {load} -> {MachineLoad.Now()}"));
     }
 }

@@ -12,7 +12,7 @@ catch (ArgumentException e)
     return 2;
 }
 
-Console.WriteLine($"cloud server load: {options.Clients} clients, {options.Seconds} s a phase, {Environment.ProcessorCount} cores");
+Console.WriteLine($"cloud server load: {options.Clients} clients, {options.Seconds} s a phase after {options.WarmupSeconds} s of warm-up, {Environment.ProcessorCount} cores, load average {MachineLoad.Now()}");
 foreach (var backend in options.Backends)
 {
     foreach (var scenario in options.Scenarios)

@@ -20,8 +20,9 @@ internal sealed class ServerProcess : IAsyncDisposable
 
     public Uri Address { get; }
 
-    public static async Task<ServerProcess> StartAsync(string serverDll, BenchDatabase database, IReadOnlyDictionary<string, string> settings, int? port = null)
+    public static async Task<ServerProcess> StartAsync(BenchOptions options, BenchDatabase database, IReadOnlyDictionary<string, string> settings, int? port = null)
     {
+        var serverDll = options.ServerDll;
         var chosenPort = port ?? FreePort();
         var address = new Uri($"http://127.0.0.1:{chosenPort}");
         var start = new ProcessStartInfo("dotnet")
@@ -40,6 +41,11 @@ internal sealed class ServerProcess : IAsyncDisposable
         foreach (var (key, value) in settings)
         {
             start.Environment["Cloud__" + key.Replace(":", "__", StringComparison.Ordinal)] = value;
+        }
+
+        foreach (var (name, value) in options.ServerEnvironment)
+        {
+            start.Environment[name] = value;
         }
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server process did not start.");
