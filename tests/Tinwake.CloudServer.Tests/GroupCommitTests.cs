@@ -60,6 +60,38 @@ public sealed class GroupCommitTests : IAsyncLifetime
         Assert.Equal(expected, await ParentsAsync());
     }
 
+    /// <summary>
+    /// Writes that check before they change anything run without savepoints: a refusal among them leaves
+    /// the others' writes, and one that changes something and then throws all the same fails the batch.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_write_without_a_savepoint_refuses_alone_or_fails_its_whole_batch(bool breaksItsPromise)
+    {
+        Task<long>[] writes;
+        await using (var held = await database.BeginWriteAsync(CancellationToken.None))
+        {
+            writes = Enumerable.Range(1, 40).Select(id => database.WriteAsync(async (transaction, token) =>
+            {
+                if (id % 3 == 0 && !breaksItsPromise)
+                {
+                    throw new CloudError(ErrorCode.VersionConflict);
+                }
+
+                await InsertParentAsync(transaction, id, token);
+                return id == 20 && breaksItsPromise ? throw new CloudError(ErrorCode.TooManyKeys) : (long)id;
+            }, CancellationToken.None, refusesBeforeWriting: true)).ToArray();
+        }
+
+        await Task.WhenAll(writes.Select(write => write.ContinueWith(_ => { }, TaskScheduler.Default)));
+
+        var expected = breaksItsPromise ? [] : Enumerable.Range(1, 40).Where(id => id % 3 != 0).Select(id => (long)id).ToList();
+        Assert.Equal(expected, writes.Where(write => write.IsCompletedSuccessfully).Select(write => write.Result));
+        Assert.Equal(expected, await ParentsAsync());
+        Assert.Equal(40 - expected.Count, writes.Count(write => write.IsFaulted));
+    }
+
     [Fact]
     public async Task When_the_commit_fails_no_write_of_the_batch_is_acknowledged()
     {

@@ -21,8 +21,12 @@ public abstract class Database : IAsyncDisposable
     /// Runs <paramref name="work"/> in a write transaction and returns its result once that is committed.
     /// A <see cref="Api.CloudError"/> (or any exception) thrown by the work undoes everything it wrote.
     /// Work may share its transaction with other callers' work, so it touches only the database.
+    /// <paramref name="refusesBeforeWriting"/> promises that the work throws only before its first change
+    /// (its checks come first, or sit in the statement's WHERE), so there is nothing of its own to undo;
+    /// should it throw after a change all the same, its whole shared transaction fails.
     /// </summary>
-    public virtual async Task<T> WriteAsync<T>(Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken)
+    public virtual async Task<T> WriteAsync<T>(
+        Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken, bool refusesBeforeWriting = false)
     {
         await using var transaction = await BeginWriteAsync(cancellationToken);
         var result = await work(transaction, cancellationToken);

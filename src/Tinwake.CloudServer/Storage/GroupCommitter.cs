@@ -33,9 +33,9 @@ internal sealed partial class GroupCommitter : IAsyncDisposable
         loop = Task.Run(RunAsync);
     }
 
-    public async Task<T> WriteAsync<T>(Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken)
+    public async Task<T> WriteAsync<T>(Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken, bool refusesBeforeWriting)
     {
-        var pending = new PendingWrite<T>(work, cancellationToken, Stopwatch.GetTimestamp());
+        var pending = new PendingWrite<T>(work, cancellationToken, Stopwatch.GetTimestamp(), refusesBeforeWriting);
         await queue.Writer.WriteAsync(pending, cancellationToken);
         return await pending.Outcome;
     }
@@ -116,6 +116,23 @@ internal sealed partial class GroupCommitter : IAsyncDisposable
     {
         foreach (var pending in batch)
         {
+            if (pending.RefusesBeforeWriting)
+            {
+                // Three statements fewer a write: nothing of its own to undo when it refuses. One that changed
+                // something and then threw broke its promise; its error escapes and the whole batch fails.
+                var changes = transaction.SqliteChanges();
+                try
+                {
+                    await pending.RunAsync(transaction);
+                }
+                catch (Exception error) when (transaction.SqliteChanges() == changes)
+                {
+                    pending.Refusal = error;
+                }
+
+                continue;
+            }
+
             await transaction.SaveAsync();
             try
             {

@@ -4,9 +4,12 @@ namespace Tinwake.CloudServer.Storage;
 /// One caller's part of a group commit: its work runs inside the shared transaction under a savepoint of
 /// its own, and its caller hears the outcome only once the whole transaction is committed.
 /// </summary>
-internal abstract class PendingWrite(CancellationToken cancellationToken, long queuedAt)
+internal abstract class PendingWrite(CancellationToken cancellationToken, long queuedAt, bool refusesBeforeWriting)
 {
     public CancellationToken CancellationToken { get; } = cancellationToken;
+
+    /// <summary>Its work throws only before its first change, so it runs without a savepoint.</summary>
+    public bool RefusesBeforeWriting { get; } = refusesBeforeWriting;
 
     /// <summary>When it was queued, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
     public long QueuedAt { get; } = queuedAt;
@@ -26,8 +29,9 @@ internal abstract class PendingWrite(CancellationToken cancellationToken, long q
     public abstract void Fail(Exception error);
 }
 
-internal sealed class PendingWrite<T>(Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken, long queuedAt)
-    : PendingWrite(cancellationToken, queuedAt)
+internal sealed class PendingWrite<T>(
+    Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken, long queuedAt, bool refusesBeforeWriting)
+    : PendingWrite(cancellationToken, queuedAt, refusesBeforeWriting)
 {
     private readonly TaskCompletionSource<T> outcome = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private T? result;

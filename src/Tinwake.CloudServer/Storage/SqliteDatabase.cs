@@ -98,8 +98,9 @@ public sealed class SqliteDatabase : Database
         }
     }
 
-    public override Task<T> WriteAsync<T>(Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken) =>
-        committer.WriteAsync(work, cancellationToken);
+    public override Task<T> WriteAsync<T>(
+        Func<WriteTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken, bool refusesBeforeWriting = false) =>
+        committer.WriteAsync(work, cancellationToken, refusesBeforeWriting);
 
     public override async Task PrepareAsync(CancellationToken cancellationToken)
     {

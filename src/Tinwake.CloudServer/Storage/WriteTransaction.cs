@@ -33,6 +33,9 @@ public sealed class WriteTransaction(DbConnection connection, DbTransaction tran
         return kept;
     }
 
+    /// <summary>Rows inserted, changed or deleted through this connection so far (SQLite only).</summary>
+    internal long SqliteChanges() => SQLitePCL.raw.sqlite3_total_changes(((Microsoft.Data.Sqlite.SqliteConnection)connection).Handle);
+
     public Task CommitAsync(CancellationToken cancellationToken) => transaction.CommitAsync(cancellationToken);
 
     /// <summary>Marks where one write of a group commit starts, so it alone can be undone.</summary>

@@ -1,4 +1,3 @@
-using System.Text;
 using Tinwake.CloudServer.Api;
 using Tinwake.CloudServer.Api.Contracts;
 using Tinwake.CloudServer.Configuration;
@@ -7,12 +6,15 @@ using Tinwake.CloudServer.Storage;
 namespace Tinwake.CloudServer.UserData;
 
 /// <summary>
-/// Per-account key/text records under one data version. An update is one transaction that first
-/// raises the version (taking the account's row lock, so concurrent updates queue), then merges
-/// its keys; the version it returns is that of exactly what it stored.
+/// Per-account key/text records under one data version. An update is one transaction that checks the
+/// expected version and the key limit, raises the version and merges its keys, with the account's writes
+/// serialised (SQLite's one writer; PostgreSQL's row lock); the version it returns is that of exactly
+/// what it stored.
 /// </summary>
 public sealed class UserDataStore(Database database, CloudOptions options)
 {
+    private readonly UserDataStatements statements = new(options.Limits.MaxKeys);
+
     public async Task<UserDataResponse> GetIfNewerAsync(string accountId, long knownVersion, CancellationToken cancellationToken)
     {
         await using var connection = await database.OpenAsync(cancellationToken);
@@ -49,45 +51,87 @@ public sealed class UserDataStore(Database database, CloudOptions options)
     /// </summary>
     public async Task<long> UpdateAsync(string accountId, IReadOnlyDictionary<string, string> records, long? expectedVersion, CancellationToken cancellationToken)
     {
+        if (records.Count > options.Limits.MaxKeys)
+        {
+            throw TooManyKeys();
+        }
+
+        if (database is PostgresDatabase postgres)
+        {
+            return await PostgresUpdate.RunAsync(postgres, accountId, records, expectedVersion, options.Limits.MaxKeys, cancellationToken)
+                ?? throw await RefusalAsync(postgres, accountId, records, expectedVersion, cancellationToken);
+        }
+
+        // Every check reads before anything is written, so a refused update needs no savepoint of its own.
+        // SQLite has one writer: what is read here stays true until the transaction ends.
         return await database.WriteAsync(async (transaction, token) =>
         {
-            var version = await RaiseVersionAsync(transaction, accountId, expectedVersion, token);
+            long version;
+            long storedKeys;
+            using (var read = transaction.Command(
+                "SELECT data_version, (SELECT count(*) FROM user_data WHERE account_id = @account) FROM accounts WHERE id = @account")
+                .With("@account", accountId))
+            await using (var reader = await read.ExecuteReaderAsync(token))
+            {
+                if (!await reader.ReadAsync(token))
+                {
+                    throw new CloudError(ErrorCode.SessionInvalid);
+                }
+
+                version = reader.GetInt64(0);
+                storedKeys = reader.GetInt64(1);
+            }
+
+            if (expectedVersion is { } expected && expected != version)
+            {
+                throw new CloudError(ErrorCode.VersionConflict);
+            }
+
+            // Counting the stored keys it does not name is needed only near the limit.
+            if (records.Count > 0 && storedKeys + records.Count > options.Limits.MaxKeys
+                && await KeysAfterAsync(transaction.Command, accountId, records, token) > options.Limits.MaxKeys)
+            {
+                throw TooManyKeys();
+            }
+
+            var raised = version + 1;
+            using (var raise = transaction.Command("UPDATE accounts SET data_version = @version WHERE id = @account")
+                .With("@version", raised)
+                .With("@account", accountId))
+            {
+                await raise.ExecuteNonQueryAsync(token);
+            }
+
             if (records.Count > 0)
             {
-                await RequireRoomAsync(transaction, accountId, records, token);
-                using var upsert = BuildUpsert(transaction, accountId, records, version);
+                using var upsert = transaction.Command(statements.Upsert(records.Count));
+                BindUpsert(upsert, accountId, records, raised);
                 await upsert.ExecuteNonQueryAsync(token);
             }
 
-            return version;
-        }, cancellationToken);
+            return raised;
+        }, cancellationToken, refusesBeforeWriting: true);
     }
 
-    // Raising the version first takes the account's row lock, so the check and the raise are one step.
-    private static async Task<long> RaiseVersionAsync(WriteTransaction transaction, string accountId, long? expectedVersion, CancellationToken cancellationToken)
+    private static void BindUpsert(System.Data.Common.DbCommand upsert, string accountId, IReadOnlyDictionary<string, string> records, long version)
     {
-        using (var raise = expectedVersion is { } expected
-            ? transaction.Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = @account AND data_version = @expected RETURNING data_version")
-                .With("@account", accountId).With("@expected", expected)
-            : transaction.Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = @account RETURNING data_version")
-                .With("@account", accountId))
+        upsert.With("@account", accountId).With("@version", version);
+        var index = 0;
+        foreach (var (key, value) in records)
         {
-            if (await raise.ReadInt64Async(cancellationToken) is { } raised)
-            {
-                return raised;
-            }
+            upsert.With(UserDataStatements.KeyName(index), key).With(UserDataStatements.ValueName(index), value);
+            index++;
         }
-
-        using var exists = transaction.Command("SELECT data_version FROM accounts WHERE id = @account").With("@account", accountId);
-        throw await exists.ReadInt64Async(cancellationToken) is null
-            ? new CloudError(ErrorCode.SessionInvalid)
-            : new CloudError(ErrorCode.VersionConflict);
     }
 
-    private async Task RequireRoomAsync(WriteTransaction transaction, string accountId, IReadOnlyDictionary<string, string> records, CancellationToken cancellationToken)
+    private CloudError TooManyKeys() => new(ErrorCode.TooManyKeys, $"At most {options.Limits.MaxKeys} values can be saved.");
+
+    // How many keys the account would hold with these merged in.
+    private static async Task<long> KeysAfterAsync(
+        Func<string, System.Data.Common.DbCommand> command, string accountId, IReadOnlyDictionary<string, string> records, CancellationToken cancellationToken)
     {
-        var total = records.Count;
-        using var existing = transaction.Command("SELECT data_key FROM user_data WHERE account_id = @account").With("@account", accountId);
+        long total = records.Count;
+        using var existing = command("SELECT data_key FROM user_data WHERE account_id = @account").With("@account", accountId);
         await using var reader = await existing.ExecuteReaderAsync(cancellationToken);
         while (await reader.ReadAsync(cancellationToken))
         {
@@ -97,37 +141,30 @@ public sealed class UserDataStore(Database database, CloudOptions options)
             }
         }
 
-        if (total > options.Limits.MaxKeys)
-        {
-            throw new CloudError(ErrorCode.TooManyKeys, $"At most {options.Limits.MaxKeys} values can be saved.");
-        }
+        return total;
     }
 
-    // One multi-row statement; keys and values are bound as numbered parameters, never spliced in.
-    private static System.Data.Common.DbCommand BuildUpsert(WriteTransaction transaction, string accountId, IReadOnlyDictionary<string, string> records, long version)
+    // Which check refused it: no account (its session outlived it), another version, or no room for its
+    // keys. Asked again after the update, so a change in between may make it neither: then the data changed.
+    private async Task<CloudError> RefusalAsync(
+        PostgresDatabase postgres, string accountId, IReadOnlyDictionary<string, string> records, long? expectedVersion, CancellationToken cancellationToken)
     {
-        var sql = new StringBuilder("INSERT INTO user_data (account_id, data_key, data_value, version) VALUES ");
-        var index = 0;
-        foreach (var _ in records)
+        await using var connection = await postgres.OpenAsync(cancellationToken);
+        using (var stored = connection.Sql("SELECT data_version FROM accounts WHERE id = @account").With("@account", accountId))
         {
-            if (index > 0)
+            if (await stored.ReadInt64Async(cancellationToken) is not { } version)
             {
-                sql.Append(", ");
+                return new CloudError(ErrorCode.SessionInvalid);
             }
 
-            sql.Append("(@account, @k").Append(index).Append(", @v").Append(index).Append(", @version)");
-            index++;
+            if (expectedVersion is { } expected && expected != version)
+            {
+                return new CloudError(ErrorCode.VersionConflict);
+            }
         }
 
-        sql.Append(" ON CONFLICT (account_id, data_key) DO UPDATE SET data_value = excluded.data_value, version = excluded.version");
-        var command = transaction.Command(sql.ToString()).With("@account", accountId).With("@version", version);
-        index = 0;
-        foreach (var (key, value) in records)
-        {
-            command.With("@k" + index, key).With("@v" + index, value);
-            index++;
-        }
-
-        return command;
+        return records.Count > 0 && await KeysAfterAsync(connection.Sql, accountId, records, cancellationToken) > options.Limits.MaxKeys
+            ? TooManyKeys()
+            : new CloudError(ErrorCode.VersionConflict);
     }
 }
