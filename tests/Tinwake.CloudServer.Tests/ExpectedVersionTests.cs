@@ -73,6 +73,38 @@ public sealed class ExpectedVersionTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// Many devices send at once an update over the same version: exactly one applies, each other is told
+    /// 409 (not an error of the server) and stores nothing, round after round.
+    /// </summary>
+    [Theory]
+    [BackendData(Backend.Sqlite)]
+    [BackendData(Backend.Postgres)]
+    public async Task Of_many_updates_over_one_version_exactly_one_applies_and_the_rest_are_told_409(Backend backend)
+    {
+        const int devices = 24;
+        const int rounds = 5;
+        await using var server = await RunningServer.StartFreshAsync(backend);
+        var token = (await server.Api.RegisterAsync("shared_pilot", "shared-password")).Ok.SessionToken;
+
+        for (long round = 0; round < rounds; round++)
+        {
+            var replies = await Task.WhenAll(Enumerable.Range(0, devices).Select(device => server.Api.UpdateIfVersionAsync(
+                token, new Dictionary<string, string> { ["credits"] = $"{round}-{device}" }, expectedVersion: round)));
+
+            var winner = Assert.Single(replies.Select((reply, device) => (reply, device)), pair => pair.reply.Succeeded);
+            Assert.Equal(round + 1, winner.reply.Ok.Version);
+            Assert.All(replies.Where(reply => !reply.Succeeded), reply =>
+            {
+                Assert.Equal(HttpStatusCode.Conflict, reply.Status);
+                Assert.Equal((int)ErrorCode.VersionConflict, reply.Error!.Code);
+            });
+            var stored = (await server.Api.GetAsync(token, 0)).Ok;
+            Assert.Equal(round + 1, stored.Version);
+            Assert.Equal($"{round}-{winner.device}", stored.Records["credits"]);
+        }
+    }
+
+    /// <summary>
     /// Many devices of one account add to one counter by read, add, write-if-unchanged, retrying on 409:
     /// every acknowledged addition must be in the final value, and each must have raised the version by one.
     /// </summary>
