@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tinwake.Bench.Physics;
+using Tinwake.Bench.Rendering;
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Navigation;
 using Tinwake.Engine.Physics;
@@ -42,20 +43,13 @@ internal sealed class NavigationBenchmark : IBenchmark
         var waypoints = new List<Vector3>(256);
         var from = new Vector3(-48, 0, -48);
         var to = new Vector3(48, 0, 48);
-        for (var i = 0; i < 20; i++)
-        {
-            navigation.FindPath(from, to, waypoints);
-        }
-        const int paths = 200;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < paths; i++)
-        {
-            navigation.FindPath(i % 2 == 0 ? from : new Vector3(48, 0, -48), i % 2 == 0 ? to : new Vector3(-48, 0, 48), waypoints);
-        }
-        var ticks = Stopwatch.GetTimestamp() - start;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"A* corner to corner (with smoothing): {ticks * 1_000_000.0 / Stopwatch.Frequency / paths:0.0} us per path, {waypoints.Count} waypoints, {allocated / (double)paths:0.##} bytes allocated per path");
+        // Two paths a pair (corner to corner, then across the other diagonal): batches of ten pairs.
+        var paths = BatchTimer.Measure(
+            i => navigation.FindPath(i % 2 == 0 ? from : new Vector3(48, 0, -48), i % 2 == 0 ? to : new Vector3(-48, 0, 48), waypoints),
+            batches: 15,
+            perBatch: 20,
+            minimumWarmup: 20);
+        output.WriteLine($"A* corner to corner (with smoothing): {BatchTimer.Describe(paths, "path")}; {waypoints.Count} waypoints");
 
         var target = new GameObject(host.World, "target");
         target.AddComponent<Circler>();
@@ -83,7 +77,8 @@ internal sealed class NavigationBenchmark : IBenchmark
         var longestSearch = 0;
         var searchFrames = 0;
         NavAgent? searching = null;
-        before = GC.GetAllocatedBytesForCurrentThread();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = CpuClock.ThreadMilliseconds();
         for (var i = 0; i < frames; i++)
         {
             var frameStart = Stopwatch.GetTimestamp();
@@ -96,7 +91,8 @@ internal sealed class NavigationBenchmark : IBenchmark
             searching = navigation.Planning;
             longestSearch = Math.Max(longestSearch, searching != null ? searchFrames + 1 : 0);
         }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var cpuPerFrame = (CpuClock.ThreadMilliseconds() - cpuBefore) * 1000.0 / frames;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var meanTicks = 0.0;
         foreach (var t in frameTicks)
         {
@@ -104,7 +100,7 @@ internal sealed class NavigationBenchmark : IBenchmark
         }
         Array.Sort(frameTicks);
         static double Micro(long t) => t * 1_000_000.0 / Stopwatch.Frequency;
-        output.WriteLine($"frame with {agentCount} agents (whole headless frame, 2,000 static colliders): mean {meanTicks * 1_000_000.0 / Stopwatch.Frequency:0.0} us, median {Micro(frameTicks[frames / 2]):0.0} us, p99 {Micro(frameTicks[frames * 99 / 100]):0.0} us, max {Micro(frameTicks[^1]):0.0} us; {(navigation.PlansRun - plansBefore) / (double)frames:0.00} plans per frame");
+        output.WriteLine($"frame with {agentCount} agents (whole headless frame, 2,000 static colliders): mean {meanTicks * 1_000_000.0 / Stopwatch.Frequency:0.0} us, median {Micro(frameTicks[frames / 2]):0.0} us, p99 {Micro(frameTicks[frames * 99 / 100]):0.0} us, max {Micro(frameTicks[^1]):0.0} us, processor {cpuPerFrame:0.0} us; {(navigation.PlansRun - plansBefore) / (double)frames:0.00} plans per frame");
         var plans = navigation.PlansRun - plansBefore;
         output.WriteLine($"planning: {(navigation.CellsExpanded - cellsBefore) / (double)frames:0} cells per frame on average, at most {maxCells} (cap {navigation.MaxExpandedCellsPerFrame}); {(navigation.CellsExpanded - cellsBefore) / (double)Math.Max(1, plans):0} cells per plan; at most {maxPending} plans waiting; a search ran over at most {longestSearch} frames");
         output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:0.##}");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Physics;
@@ -9,8 +8,7 @@ namespace Tinwake.Bench.Physics;
 /// <summary>Cost and allocations of RaycastAll, SphereCastAll and CharacterController.Move among 2,000 static boxes.</summary>
 internal sealed class PhysicsQueryBenchmark : IBenchmark
 {
-    private const int warmup = 2000;
-    private const int measured = 20000;
+    private const int batches = 20;
 
     public string Name => "physics-queries";
 
@@ -38,18 +36,22 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
         }
         var hits = new RaycastHit[64];
         var totalHits = 0L;
+        var queries = 0L;
 
         Measure(output, "RaycastAll 100 m", i =>
         {
+            queries++;
             totalHits += physics.RaycastAll(origins[i & 255], directions[i & 255], 100f, PhysicsWorld.AllLayers, hits);
         });
-        output.WriteLine($"  hits per ray: {totalHits / (double)(warmup + measured):0.0}");
+        output.WriteLine($"  hits per ray: {totalHits / (double)queries:0.0}");
         totalHits = 0;
+        queries = 0;
         Measure(output, "SphereCastAll r 0.5, 100 m", i =>
         {
+            queries++;
             totalHits += physics.SphereCastAll(origins[i & 255], 0.5f, directions[i & 255], 100f, PhysicsWorld.AllLayers, hits);
         });
-        output.WriteLine($"  hits per sweep: {totalHits / (double)(warmup + measured):0.0}");
+        output.WriteLine($"  hits per sweep: {totalHits / (double)queries:0.0}");
         Measure(output, "CharacterController.Move (walk with gravity)", i =>
         {
             var angle = i * 0.001f;
@@ -57,20 +59,10 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
         });
     }
 
+    // 256 rays a lap: each batch of 1,024 is four laps, the same work every time.
     private static void Measure(TextWriter output, string what, Action<int> query)
     {
-        for (var i = 0; i < warmup; i++)
-        {
-            query(i);
-        }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < measured; i++)
-        {
-            query(warmup + i);
-        }
-        var ticks = Stopwatch.GetTimestamp() - start;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"{what}: {ticks * 1_000_000.0 / Stopwatch.Frequency / measured:0.00} us per query, {allocated / (double)measured:0.##} bytes allocated per query");
+        var figures = BatchTimer.Measure(query, batches, 1024);
+        output.WriteLine($"{what}: {BatchTimer.Describe(figures, "query")}");
     }
 }
