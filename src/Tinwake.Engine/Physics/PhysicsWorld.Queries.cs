@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
         scratchHits.Clear();
         queryOrigin = origin;
         queryDirection = direction;
-        jitter.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayAllPost, out _, out _, out _);
+        WalkRay(origin, direction, maxDistance);
         return CopySorted(results);
     }
 
