@@ -110,21 +110,29 @@ public sealed class NavGrid
         var best = float.MaxValue;
         for (var ring = 0; ring <= maxRing; ring++)
         {
-            for (var z = cz - ring; z <= cz + ring; z++)
+            // The ring's cells row by row, as they lie in the square it bounds: the first of equally near cells wins.
+            var left = Math.Max((long)cx - ring, 0);
+            var right = Math.Min((long)cx + ring, Width - 1);
+            var bottom = Math.Max((long)cz - ring, 0);
+            var top = Math.Min((long)cz + ring, Depth - 1);
+            for (var z = bottom; z <= top; z++)
             {
-                for (var x = cx - ring; x <= cx + ring; x++)
+                var edgeRow = Math.Abs(z - cz) == ring;
+                var step = edgeRow ? 1 : 2L * ring;
+                for (var x = edgeRow ? left : (long)cx - ring; x <= right; x += step)
                 {
-                    if ((Math.Abs(x - cx) != ring && Math.Abs(z - cz) != ring) || x < 0 || z < 0 || x >= Width || z >= Depth)
+                    if (x < left)
                     {
                         continue;
                     }
-                    var i = Index(x, z);
+                    var i = Index((int)x, (int)z);
                     if (!walkable[i] || (region != 0 && regions[i] != region))
                     {
                         continue;
                     }
-                    var c = CellCenter(i);
-                    var d = ((c.X - point.X) * (c.X - point.X)) + ((c.Z - point.Z) * (c.Z - point.Z));
+                    var centerX = Origin.X + ((x + 0.5f) * CellSize);
+                    var centerZ = Origin.Z + ((z + 0.5f) * CellSize);
+                    var d = ((centerX - point.X) * (centerX - point.X)) + ((centerZ - point.Z) * (centerZ - point.Z));
                     if (d < best)
                     {
                         best = d;
