@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tinwake.Engine.Navigation;
 
@@ -19,6 +21,8 @@ internal sealed class AStarSearch
     // Stamps are 2 × search (+1); before they would overflow, the array is cleared and counting starts again.
     private const int lastSearch = (int.MaxValue / 2) - 1;
     private Node[] nodes = [];
+    private readonly int[] neighbourOffsets = new int[8];
+    private FastDivisor rows;
     private readonly CellHeap open = new();
     private int search;
     private NavGrid? grid;
@@ -45,7 +49,7 @@ internal sealed class AStarSearch
     public void Begin(NavGrid onGrid, int start, int target, int limit)
     {
         grid = onGrid;
-        Prepare(onGrid.CellCount);
+        Prepare(onGrid);
         if (search >= lastSearch)
         {
             Array.Clear(nodes);
@@ -85,6 +89,9 @@ internal sealed class AStarSearch
         var expanded = Expanded;
         var done = 0;
         var running = true;
+        ref var dirX = ref MemoryMarshal.GetArrayDataReference(NavGrid.DirX);
+        ref var dirZ = ref MemoryMarshal.GetArrayDataReference(NavGrid.DirZ);
+        ref var offsets = ref MemoryMarshal.GetArrayDataReference(neighbourOffsets);
         while (done < budget)
         {
             if (open.Count == 0 || expanded >= maxExpanded)
@@ -108,8 +115,8 @@ internal sealed class AStarSearch
                 running = false;
                 break;
             }
-            var cx = cell % width;
-            var cz = cell / width;
+            var cz = rows.Divide(cell);
+            var cx = cell - (cz * width);
             var h = Heuristic(cx, cz, goalX, goalZ);
             if (h < bestH)
             {
@@ -117,15 +124,14 @@ internal sealed class AStarSearch
                 best = cell;
             }
             var g0 = current.Cost;
-            // Only the moves the cell allows: one bit each.
+            // Only the moves the cell allows: one bit each. A move the grid allows stays on the grid, so the
+            // neighbour is the cell's index plus the move's offset.
             uint moves = links[cell];
             while (moves != 0)
             {
                 var d = BitOperations.TrailingZeroCount(moves);
                 moves &= moves - 1;
-                var nx = cx + NavGrid.DirX[d];
-                var nz = cz + NavGrid.DirZ[d];
-                var n = (nz * width) + nx;
+                var n = cell + Unsafe.Add(ref offsets, d);
                 ref var next = ref cells[n];
                 if (next.Stamp == closedStamp)
                 {
@@ -139,7 +145,7 @@ internal sealed class AStarSearch
                 next.Cost = g;
                 next.Parent = cell;
                 next.Stamp = openStamp;
-                open.Push(n, g + Heuristic(nx, nz, goalX, goalZ));
+                open.Push(n, g + Heuristic(cx + Unsafe.Add(ref dirX, d), cz + Unsafe.Add(ref dirZ, d), goalX, goalZ));
             }
         }
         // A search whose last cell in this step was its final one is settled now, not on the next frame.
@@ -192,8 +198,18 @@ internal sealed class AStarSearch
         return (dx + dz + ((diagonal - 2f) * Math.Min(dx, dz))) * tieBreak;
     }
 
-    private void Prepare(int cells)
+    private void Prepare(NavGrid onGrid)
     {
+        var width = onGrid.Width;
+        if (rows.Divisor != width)
+        {
+            rows = new FastDivisor(width);
+            for (var d = 0; d < neighbourOffsets.Length; d++)
+            {
+                neighbourOffsets[d] = (NavGrid.DirZ[d] * width) + NavGrid.DirX[d];
+            }
+        }
+        var cells = onGrid.CellCount;
         if (nodes.Length == cells)
         {
             return;
