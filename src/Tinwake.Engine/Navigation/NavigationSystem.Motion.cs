@@ -6,8 +6,9 @@ namespace Tinwake.Engine.Navigation;
 // Motion: each agent along its path, towards a moving target, apart from its neighbours, turning as it goes.
 public sealed partial class NavigationSystem
 {
-    private void Move(NavAgent agent, float dt)
+    private void Move(int index, float dt)
     {
+        var agent = agents[index];
         var t = agent.Transform;
         var position = t.Position;
         var grid = Grid;
@@ -58,11 +59,12 @@ public sealed partial class NavigationSystem
                     }
                 }
             }
-            position = Separate(agent, grid, position, dt);
+            position = Separate(index, grid, position, dt);
             position.Y = agent.IsFlying
                 ? MathX.MoveTowards(position.Y, grid.HeightAt(position, position.Y - agent.FlyingHeightOffset) + agent.FlyingHeightOffset, MathF.Max(agent.MaxSpeed, 1f) * dt)
                 : grid.HeightAt(position, position.Y);
             t.Position = position;
+            positions[index] = t.Position;
             agent.RemainingDistance = Remaining(agent, position);
             agent.ReachedEndOfPath = agent.RemainingDistance <= agent.StoppingDistance + arrivalSlack;
         }
@@ -82,9 +84,10 @@ public sealed partial class NavigationSystem
         }
     }
 
-    private Vector3 Separate(NavAgent agent, NavGrid grid, Vector3 position, float dt)
+    private Vector3 Separate(int index, NavGrid grid, Vector3 position, float dt)
     {
-        var own = agent.GetComponent<LocalAvoidance>();
+        var agent = agents[index];
+        var own = bodies[index];
         if (own == null || !own.Enabled)
         {
             return position;
@@ -92,12 +95,13 @@ public sealed partial class NavigationSystem
         var push = Vector3.Zero;
         for (var i = 0; i < agents.Count; i++)
         {
-            var other = agents[i];
-            if (other == agent || other.GetComponent<LocalAvoidance>() is not { } theirs)
+            var theirs = bodies[i];
+            if (i == index || theirs == null)
             {
                 continue;
             }
-            var apart = Flat(position - other.Transform.Position);
+            // Where the other stands now: moved already this frame if it comes earlier in the list.
+            var apart = Flat(position - positions[i]);
             var reach = own.Radius + theirs.Radius;
             var distanceSquared = apart.LengthSquared();
             if (distanceSquared >= reach * reach)

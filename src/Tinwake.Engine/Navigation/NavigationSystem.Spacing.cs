@@ -14,22 +14,30 @@ public sealed partial class NavigationSystem
     private readonly List<NavObstacle> obstacles = new(4);
     private LocalAvoidance?[] bodies = new LocalAvoidance?[64];
     private Vector3[] starts = new Vector3[64];
+    private Vector3[] positions = new Vector3[64];
 
     /// <summary>The obstacles agents are kept out of.</summary>
     public IReadOnlyList<NavObstacle> Obstacles => obstacles;
 
-    // Where each agent stood before this frame's movement, for an agent a wall keeps from being put apart.
+    // Where each agent stood before this frame's movement, for an agent a wall keeps from being put apart; where
+    // each stands now, kept with every move so the crowd's distances read no transforms; and each one's avoidance.
     private void NoteStarts()
     {
         var count = agents.Count;
         if (starts.Length < count)
         {
             // Grows with the crowd, once: agents are made at a scene's start.
-            Array.Resize(ref starts, Math.Max(count, starts.Length * 2));
+            var room = Math.Max(count, starts.Length * 2);
+            Array.Resize(ref starts, room);
+            Array.Resize(ref positions, room);
+            Array.Resize(ref bodies, room);
         }
         for (var i = 0; i < count; i++)
         {
-            starts[i] = agents[i].Transform.Position;
+            var agent = agents[i];
+            starts[i] = agent.Transform.Position;
+            positions[i] = starts[i];
+            bodies[i] = agent.GetComponent<LocalAvoidance>();
         }
     }
 
@@ -54,14 +62,6 @@ public sealed partial class NavigationSystem
     private void KeepApart(NavGrid grid)
     {
         var count = agents.Count;
-        if (bodies.Length < count)
-        {
-            Array.Resize(ref bodies, Math.Max(count, bodies.Length * 2));
-        }
-        for (var i = 0; i < count; i++)
-        {
-            bodies[i] = agents[i].GetComponent<LocalAvoidance>();
-        }
         for (var pass = 0; pass < spacingPasses; pass++)
         {
             var moved = false;
@@ -88,8 +88,10 @@ public sealed partial class NavigationSystem
                 break;
             }
         }
-        Array.Clear(bodies, 0, count);
     }
+
+    // The frame's avoidance components are not kept past it: an agent destroyed meanwhile is let go.
+    private void ForgetBodies() => Array.Clear(bodies, 0, Math.Min(bodies.Length, agents.Count));
 
     private bool OutOfObstacles(NavAgent agent, LocalAvoidance own, NavGrid grid, int order)
     {
@@ -101,7 +103,7 @@ public sealed partial class NavigationSystem
             {
                 continue;
             }
-            var apart = Flat(agent.Transform.Position - obstacle.Transform.Position);
+            var apart = Flat(positions[order] - obstacle.Transform.Position);
             var reach = own.Radius + obstacle.Radius;
             var distance = apart.Length();
             if (distance >= reach - spacingSlack)
@@ -124,7 +126,7 @@ public sealed partial class NavigationSystem
             return false;
         }
         var reach = own.Radius + theirs.Radius;
-        var apart = Flat(a.Transform.Position - b.Transform.Position);
+        var apart = Flat(positions[i] - positions[j]);
         var distance = apart.Length();
         if (distance >= reach - spacingSlack)
         {
@@ -138,7 +140,7 @@ public sealed partial class NavigationSystem
         }
         var away = Away(apart, distance, i);
         var moved = aMoves && Push(i, grid, away * (bMoves ? (reach - distance) * 0.5f : reach - distance));
-        var left = reach - Flat(a.Transform.Position - b.Transform.Position).Length();
+        var left = reach - Flat(positions[i] - positions[j]).Length();
         if (left > spacingSlack && bMoves)
         {
             moved |= Push(j, grid, -away * left);
@@ -151,18 +153,24 @@ public sealed partial class NavigationSystem
     private bool Push(int index, NavGrid grid, Vector3 step)
     {
         var agent = agents[index];
-        return Shift(agent, grid, step) || Restore(index);
+        if (Shift(agent, positions[index], grid, step))
+        {
+            positions[index] = agent.Transform.Position;
+            return true;
+        }
+        return Restore(index);
     }
 
     private bool Restore(int index)
     {
-        var t = agents[index].Transform;
         var before = starts[index];
-        if (t.Position == before)
+        if (positions[index] == before)
         {
             return false;
         }
+        var t = agents[index].Transform;
         t.Position = before;
+        positions[index] = t.Position;
         return true;
     }
 
@@ -172,10 +180,9 @@ public sealed partial class NavigationSystem
 
     // Moves a ground agent only onto walkable ground (along one axis when the full step would leave it), a
     // flying one freely; true when it moved.
-    private static bool Shift(NavAgent agent, NavGrid grid, Vector3 step)
+    private static bool Shift(NavAgent agent, Vector3 position, NavGrid grid, Vector3 step)
     {
         var t = agent.Transform;
-        var position = t.Position;
         var moved = position + step;
         if (!agent.IsFlying)
         {

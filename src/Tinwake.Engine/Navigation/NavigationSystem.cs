@@ -164,12 +164,13 @@ public sealed partial class NavigationSystem(NavGridSettings settings) : IEngine
         NoteStarts();
         for (var i = 0; i < agents.Count; i++)
         {
-            Move(agents[i], dt);
+            Move(i, dt);
         }
         if (Grid != null)
         {
             KeepApart(Grid);
         }
+        ForgetBodies();
     }
 
     /// <inheritdoc />
