@@ -20,7 +20,8 @@ internal static class BatchTimer
     {
         var i = 0;
         var warmStart = Stopwatch.GetTimestamp();
-        while (i < minimumWarmup || Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds < warmupMilliseconds)
+        // Whole batches of warm-up, so the measured calls start where a batch would and end on the same call.
+        while (i < minimumWarmup || Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds < warmupMilliseconds || i % perBatch != 0)
         {
             call(i++);
         }
