@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly SlotList<Rigidbody> bodies = new(64);
     private readonly World jitter;
     private readonly TriggerContacts triggers;
+    private long syncedChanges = -1;
 
     /// <summary>Creates an empty physics world with earth gravity.</summary>
     public PhysicsWorld()
@@ -108,6 +109,15 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// </summary>
     public void SyncTransforms()
     {
+        // After a pass every followed transform and its parents are settled, so any later move of one of them
+        // counts as a change in its world: while there is none (between a frame's end and the next physics
+        // step, or in a frame where nothing moved), there is nothing to follow.
+        var changes = world?.TransformChanges ?? -1;
+        if (world != null && changes == syncedChanges)
+        {
+            return;
+        }
+        syncedChanges = changes;
         for (var i = 0; i < colliders.Count; i++)
         {
             SyncCollider(colliders[i]);

@@ -40,6 +40,12 @@ public sealed class GameWorld
     /// <summary>The world that <c>new GameObject(name)</c> creates objects in, on this thread.</summary>
     public static GameWorld? Current => current;
 
+    /// <summary>
+    /// Counts transforms changed since they were last read (each time one goes from settled to changed): a system
+    /// that follows many transforms can skip its pass over them while this has not moved.
+    /// </summary>
+    internal long TransformChanges { get; set; }
+
     /// <summary>The engine clock: real frame time, never scaled.</summary>
     public EngineTime Time { get; } = new();
 

@@ -297,6 +297,7 @@ public sealed class Transform
             return;
         }
         dirty = true;
+        GameObject.World.TransformChanges++;
         foreach (var child in children)
         {
             child.MarkDirty();
