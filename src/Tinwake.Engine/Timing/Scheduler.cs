@@ -9,9 +9,12 @@ namespace Tinwake.Engine.Timing;
 /// </summary>
 public sealed class Scheduler
 {
+    // Room from the start for a crowded fight's delayed calls and coroutines (a few a robot): growing to a new
+    // record in the middle of a fight allocated in that frame. A few kilobytes a world.
+    private const int startingRoom = 256;
     private readonly GameWorld world;
-    private readonly List<Coroutine> coroutines = new(32);
-    private Invocation[] invocations = new Invocation[32];
+    private readonly List<Coroutine> coroutines = new(startingRoom);
+    private Invocation[] invocations = new Invocation[startingRoom];
     private int invocationCount;
 
     internal Scheduler(GameWorld world) => this.world = world;
