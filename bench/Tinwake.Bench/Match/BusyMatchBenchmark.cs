@@ -176,7 +176,8 @@ internal sealed class BusyMatchBenchmark : IBenchmark
     }
 
     // Adds the roster's robots that are out to <paramref name="seen"/>; true when one was not there yet.
-    private static bool MarkOut(RobotController roster, HashSet<GameObject> seen)
+    /// <summary>Adds the robots out now to <paramref name="seen"/>; true if one of them was not in it (out for the first time).</summary>
+    internal static bool MarkOut(RobotController roster, HashSet<GameObject> seen)
     {
         var any = false;
         var pools = roster.pools;
