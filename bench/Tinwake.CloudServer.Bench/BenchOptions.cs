@@ -35,24 +35,24 @@ internal sealed record BenchOptions(int Clients, double Seconds, double WarmupSe
             switch (args[i])
             {
                 case "--clients":
-                    clients = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    clients = (int)Number(args, ref i);
                     break;
                 case "--seconds":
-                    seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
+                    seconds = Number(args, ref i);
                     break;
                 case "--warmup":
-                    warmup = double.Parse(args[++i], CultureInfo.InvariantCulture);
+                    warmup = Number(args, ref i);
                     break;
                 case "--rate":
-                    rate = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    rate = (int)Number(args, ref i);
                     break;
                 case "--server":
                     // Another build of the server (an older commit's, say) to compare in the same conditions.
-                    serverDll = Path.GetFullPath(args[++i]);
+                    serverDll = Path.GetFullPath(Value(args, ref i));
                     break;
                 case "--server-env":
                     // A runtime setting for the server process alone (DOTNET_gcServer=0, say), to compare one.
-                    var pair = args[++i].Split('=', 2);
+                    var pair = Value(args, ref i).Split('=', 2);
                     if (pair.Length != 2 || pair[0].Length == 0)
                     {
                         throw new ArgumentException($"--server-env takes NAME=VALUE, not '{args[i]}'.");
@@ -94,5 +94,19 @@ internal sealed record BenchOptions(int Clients, double Seconds, double WarmupSe
         }
 
         return new BenchOptions(clients, seconds, warmup, rate, [.. backends], scenarios.Count == 0 ? AllScenarios : [.. scenarios], serverDll, environment);
+    }
+
+    private static string Value(string[] args, ref int i) =>
+        ++i < args.Length ? args[i] : throw new ArgumentException($"{args[i - 1]} needs a value after it.");
+
+    private static double Number(string[] args, ref int i)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        // Whole numbers where one is meant; the range checks below say the rest.
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
+            && (name is "--seconds" or "--warmup" || (value == Math.Floor(value) && Math.Abs(value) <= int.MaxValue))
+            ? value
+            : throw new ArgumentException($"{name} takes a number, not '{text}'.");
     }
 }
