@@ -33,6 +33,8 @@ public abstract class Collider : Component, ISlotted
     // The collider's place among its world's colliders.
     private int registryIndex = -1;
     internal int syncedVersion = -1;
+    // The transform the world follows, kept here: the pass over every collider then reads one object less each.
+    internal Transform? followed;
     internal Vector3 syncedScale;
     internal Vector3 sweepFrom;
     internal bool hasSweepFrom;

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
             c.home.Release(c);
         }
         c.physics = this;
+        c.followed ??= c.Transform;
         c.home = this;
         colliders.Add(c);
         // A collider enabled again starts its trigger sweep where it now stands, not where it was disabled.

@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         {
             return;
         }
-        var t = c.Transform;
+        var t = c.followed ?? c.Transform;
         var version = t.Version;
         if (version == c.syncedVersion)
         {
