@@ -22,7 +22,7 @@ public sealed record WeaponMotion(float Disarm, float Arm, float Melee, Vector3 
         Melee: 0.6f,
         Drop: new Vector3(0.02f, -0.24f, -0.06f),
         Tilt: new Vector3(38f, -12f, 18f),
-        Jab: new Vector3(-0.05f, 0.03f, 0.2f));
+        Jab: new Vector3(-0.08f, 0.03f, 0.16f));
 
     /// <summary>Builds the three clips, driving the transform at <paramref name="path"/> below the animated object.</summary>
     public (AnimationClip Arm, AnimationClip Disarm, AnimationClip Melee) BuildClips(string path)
@@ -37,8 +37,8 @@ public sealed record WeaponMotion(float Disarm, float Arm, float Melee, Vector3 
         var windUp = Melee * 0.2f;
         var strike = Melee * 0.4f;
         var melee = new AnimationClip(Animations.meleeClip, Melee)
-            .Position(path, AnimationInterpolation.Smooth, (0f, Vector3.Zero), (windUp, -Jab * 0.25f), (strike, Jab), (Melee, Vector3.Zero))
-            .EulerAngles(path, AnimationInterpolation.Smooth, (0f, Vector3.Zero), (windUp, new Vector3(-8f, 10f, 0f)), (strike, new Vector3(6f, -25f, -20f)), (Melee, Vector3.Zero));
+            .Position(path, AnimationInterpolation.Smooth, (0f, Vector3.Zero), (windUp, new Vector3(Jab.X * 0.5f, Jab.Y * 0.5f, -Jab.Z * 0.15f)), (strike, Jab), (Melee, Vector3.Zero))
+            .EulerAngles(path, AnimationInterpolation.Smooth, (0f, Vector3.Zero), (windUp, new Vector3(-8f, 0f, 0f)), (strike, new Vector3(8f, 8f, 10f)), (Melee, Vector3.Zero));
         return (arm, disarm, melee);
     }
 }

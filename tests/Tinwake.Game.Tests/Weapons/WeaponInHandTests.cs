@@ -92,6 +92,32 @@ public class WeaponInHandTests(ITestOutputHelper output) : InHandTest
         output.WriteLine($"{instance.weapon.name}: at most {most:P1} of the window over {frames} frames of reload");
     }
 
+    [Theory]
+    [MemberData(nameof(EveryWeapon))]
+    public void Every_weapon_keeps_within_a_sixth_of_the_window_and_off_both_panels_through_a_melee_swing(string sku)
+    {
+        Begin();
+        var instance = Equip(Inventory.GetWeapon(sku)!);
+        var model = instance.weaponObject.Transform;
+        var rest = model.Position;
+        Inputs.Melee = true;
+        Step();
+        Inputs.Melee = false;
+        var swung = 0f;
+        // The swing and its settling, every other frame.
+        for (var i = 0; i < 48; i++)
+        {
+            Step();
+            swung = MathF.Max(swung, Vector3.Distance(rest, model.Position));
+            if (i % 2 == 0)
+            {
+                var (weapon, hands) = Footprints(model);
+                AssertHeld(instance.weapon.name, $"{i + 1} frames into the melee swing", weapon, hands);
+            }
+        }
+        Assert.True(swung > 0.05f, $"the swing moved the {instance.weapon.name} only {swung:F3} m");
+    }
+
     // What is seen of a held weapon: no more than about a sixth of the window, and nothing of it or the hands over
     // the two panels in the lower corners.
     private void AssertHeld(string name, string when, ScreenFootprint weapon, ScreenFootprint hands)
