@@ -12,13 +12,9 @@ internal sealed unsafe class GpuTexture
     private GpuTexture(Texture texture)
     {
         owner = new WeakReference<Texture>(texture);
-        fixed (byte* p = texture.Pixels)
-        {
-            Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
+        Id = TextureFiltering.Load(texture, repeat: true);
         Smooth = texture.Smooth;
         Version = texture.Version;
-        Configure(texture);
     }
 
     /// <summary>The GL texture.</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using Raylib_cs;
+using Tinwake.Engine.Raylib.Rendering;
 using Rl = Raylib_cs.Raylib;
 
 namespace Tinwake.Engine.Raylib.UI;
@@ -70,12 +71,39 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             return null;
         }
-        var texture = font.Texture;
-        Rl.GenTextureMipmaps(&texture);
-        font.Texture = texture;
+        font.Texture = WithMipmaps(font.Texture);
         // Trilinear: exact at the size drawn on screen, smooth when a world panel shrinks it with distance.
-        Rl.SetTextureFilter(font.Texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Rl.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return new FontAtlas(font, 0f, owned: true);
+    }
+
+    // The atlas again with its mipmaps made on the processor (a software GL makes them far slower): read back,
+    // sent anew with every level, the first copy freed.
+    private static Texture2D WithMipmaps(Texture2D texture)
+    {
+        var image = Rl.LoadImageFromTexture(texture);
+        try
+        {
+            Rl.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var levels = MipChain.Levels(image.Width, image.Height);
+            var chain = MipChain.Build(pixels, image.Width, image.Height);
+            uint id;
+            fixed (byte* p = chain)
+            {
+                id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+            }
+            if (id == 0)
+            {
+                return texture;
+            }
+            Rl.UnloadTexture(texture);
+            return new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
     }
 
     /// <summary>Raylib's built-in font, for machines without a TrueType font.</summary>

@@ -23,12 +23,7 @@ internal sealed unsafe class UiTextureCache : IDisposable
             }
             Rlgl.UnloadTexture(entry.Id);
         }
-        uint id;
-        fixed (byte* p = texture.Pixels)
-        {
-            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-        TextureFiltering.Apply(id, texture.Width, texture.Height, texture.Smooth, repeat: false);
+        var id = TextureFiltering.Load(texture, repeat: false);
         entries[texture] = new Entry(id, texture.Version, texture.Smooth);
         return id;
     }
