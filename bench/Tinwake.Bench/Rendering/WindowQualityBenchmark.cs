@@ -80,15 +80,19 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             RunChild(1280, 720, msaa: false, output, split: true);
             return;
         }
+        var whole = Stopwatch.StartNew();
         foreach (var (width, height) in sizes)
         {
             foreach (var msaa in new[] { true, false })
             {
                 output.WriteLine($"-- {width}x{height}, {(msaa ? "multisampled window" : "window without multisampling")} (load average {LoadAverage()})");
                 output.Flush();
+                var took = Stopwatch.StartNew();
                 RunChildProcess(width, height, msaa, output);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"   ({took.Elapsed.TotalMinutes:0.0} min, load average {LoadAverage()} at its end)"));
             }
         }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"-- window took {whole.Elapsed.TotalMinutes:0.0} min"));
     }
 
     private static void RunChildProcess(int width, int height, bool msaa, TextWriter output)
