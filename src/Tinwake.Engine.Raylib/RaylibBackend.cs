@@ -209,6 +209,7 @@ public sealed class RaylibBackend : IPlatformBackend
         var quality = world.Rendering.Quality;
         scene.QualityShadows = quality.Shadows;
         scene.MinScreenShare = quality.MinScreenShare;
+        scene.SmallPiecesDistance = quality.SmallPiecesDistance;
         var cameras = world.Rendering.Cameras;
         var renderScale = Math.Min(window.RenderScale, Math.Clamp(quality.MaxRenderScale, 0.25f, 1f));
         var drawn = DrawWorld ? cameras.Count : 0;

@@ -56,6 +56,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         new("Medium", Merge: true, Cull: true, Quality: QualityLevel.Medium),
         new("before's drawing (no MSAA, 3D at 70 %)", Merge: false, Cull: false, Quality: null),
         new("Medium, opaque in the order made", Merge: true, Cull: true, Quality: QualityLevel.Medium, NearFirst: false),
+        new("Medium, far small pieces kept", Merge: true, Cull: true, Quality: QualityLevel.Medium, SmallPieces: false),
         new("Medium, no interface", Merge: true, Cull: true, Quality: QualityLevel.Medium, Screen: false),
         new("Medium, interface alone (no 3D)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false),
         new("Medium, 3D at 35 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 0.35f),
@@ -327,7 +328,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
     }
 
     /// <summary>A way of drawing: the renderer's merging and culling switches and a quality (null: nothing left out, no shadows).</summary>
-    private sealed record Setup(string Name, bool Merge, bool Cull, QualityLevel? Quality, float? RenderScale = null, bool World = true, bool Screen = true, bool NearFirst = true)
+    private sealed record Setup(string Name, bool Merge, bool Cull, QualityLevel? Quality, float? RenderScale = null, bool World = true, bool Screen = true, bool NearFirst = true, bool SmallPieces = true)
     {
         public void Apply(RaylibBackend backend, GameHost host)
         {
@@ -343,11 +344,13 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             if (Quality is { } level)
             {
                 QualityLevels.Apply(level, quality);
+                quality.SmallPiecesDistance = SmallPieces ? quality.SmallPiecesDistance : 0f;
             }
             else
             {
                 quality.Shadows = false;
                 quality.MinScreenShare = 0f;
+                quality.SmallPiecesDistance = 0f;
                 quality.MaxRenderScale = 1f;
             }
             backend.Window.RenderScale = RenderScale ?? defaultRenderScale;

@@ -71,6 +71,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public float MinScreenShare { get; set; }
 
+    /// <summary>Small pieces of a large static mesh are left out where its cell lies wholly farther than this, metres (0: never).</summary>
+    public float SmallPiecesDistance { get; set; }
+
     /// <summary>Why shadows could not be made on this driver, or null.</summary>
     public string? ShadowProblem { get; private set; }
 
@@ -316,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(cullFront);
         }
         // A large mesh spread over the ground draws only its cells in view.
-        var indices = gpu.Cells != null && view.Culls ? gpu.DrawVisible(gpu.Cells.Gather(view, model, NearFirst)) : DrawWhole(gpu);
+        var indices = gpu.Cells != null && view.Culls ? gpu.DrawVisible(gpu.Cells.Gather(view, model, NearFirst, SmallPiecesDistance)) : DrawWhole(gpu);
         if (mirrored)
         {
             Rlgl.SetCullFace(cullBack);

@@ -12,6 +12,12 @@ public sealed class RenderQuality
     /// <summary>Objects whose bounding sphere spans less than this share of the view's height are not drawn (0: all are).</summary>
     public float MinScreenShare { get; set; }
 
+    /// <summary>
+    /// Small pieces merged into a large static mesh (tufts of grass, leaves on a vine) are left out where their
+    /// part of the mesh lies wholly farther than this, in metres (0: never).
+    /// </summary>
+    public float SmallPiecesDistance { get; set; }
+
     /// <summary>The 3D view is rendered at no more than this fraction of the window, whatever the window's own render scale.</summary>
     public float MaxRenderScale { get; set; } = 1f;
 }

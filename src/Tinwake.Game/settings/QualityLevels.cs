@@ -24,6 +24,12 @@ public static class QualityLevels
     /// <summary>Medium: objects spanning less than this share of the view's height are not drawn (about 2 pixels at 720 lines).</summary>
     public const float MediumMinScreenShare = 0.003f;
 
+    /// <summary>Low: small pieces of the map (tufts, leaves on vines) are left out where they lie farther than this, metres.</summary>
+    public const float LowSmallPiecesDistance = 20f;
+
+    /// <summary>Medium: small pieces of the map are left out where they lie farther than this, metres (the fog starts at 30–40).</summary>
+    public const float MediumSmallPiecesDistance = 30f;
+
     /// <summary>The level <paramref name="value"/> names (a stored setting), Auto for anything else.</summary>
     public static QualityLevel FromValue(float value) =>
         value is >= (float)QualityLevel.Auto and <= (float)QualityLevel.High && value == MathF.Floor(value) ? (QualityLevel)(int)value : QualityLevel.Auto;
@@ -43,6 +49,12 @@ public static class QualityLevels
         {
             QualityLevel.Low => LowMinScreenShare,
             QualityLevel.Medium => MediumMinScreenShare,
+            _ => 0f,
+        };
+        quality.SmallPiecesDistance = level switch
+        {
+            QualityLevel.Low => LowSmallPiecesDistance,
+            QualityLevel.Medium => MediumSmallPiecesDistance,
             _ => 0f,
         };
         quality.MaxRenderScale = level == QualityLevel.Low ? LowMaxRenderScale : 1f;

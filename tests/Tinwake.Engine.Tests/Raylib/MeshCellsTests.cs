@@ -12,6 +12,9 @@ public class MeshCellsTests
     // A map's worth of blocks, 200 m across, merged into one mesh as a map builder does.
     private static readonly Mesh map = Map();
 
+    // Blocks 7 m apart standing 0.5 m clear of the ground, with a tuft (a 0.2 m box, a small piece) beside each.
+    private static readonly Mesh tufted = Tufted();
+
     public static TheoryData<Vector3, float, float> Cameras => new()
     {
         // position, pitch, yaw
@@ -102,6 +105,50 @@ public class MeshCellsTests
     }
 
     [Theory]
+    [InlineData(0f, 1.7f, 0f, 0f, 0f, 30f)]
+    [InlineData(-60f, 1.7f, 40f, 5f, 135f, 30f)]
+    [InlineData(30f, 30f, -30f, 35f, -45f, 60f)] // from above: nothing lies within 30 m
+    [InlineData(10f, 1.7f, -40f, -10f, 200f, 20f)]
+    public void Far_cells_leave_out_their_small_pieces_and_never_one_within_the_distance(float x, float y, float z, float pitch, float yaw, float distance)
+    {
+        var position = new Vector3(x, y, z);
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(host, position, pitch, yaw);
+        var context = new RenderContext();
+        context.SetTarget(1280, 720);
+        var cells = MeshCells.For(tufted)!;
+
+        var kept = cells.Gather(new ViewTest(context, camera, cull: true, minScreenShare: 0f), Matrix4x4.Identity, smallPiecesDistance: distance);
+
+        var drawn = Triangles(cells.Visible, kept);
+        var (near, far, farLeftOut) = (0, 0, 0);
+        for (var t = 0; t < tufted.Indices.Length; t += 3)
+        {
+            var corners = new[] { tufted.Positions[tufted.Indices[t]], tufted.Positions[tufted.Indices[t + 1]], tufted.Positions[tufted.Indices[t + 2]] };
+            if (!corners.Any(c => InView(camera, c)))
+            {
+                continue;
+            }
+            var triangle = Triangle(tufted.Indices[t], tufted.Indices[t + 1], tufted.Indices[t + 2]);
+            var small = corners.Max(c => c.Y) < 0.5f;
+            var nearest = corners.Min(c => Vector3.Distance(c, position));
+            if (!small || nearest <= distance)
+            {
+                near += small ? 1 : 0;
+                Assert.True(drawn.Contains(triangle), $"a {(small ? "small piece's" : "block's")} triangle {nearest:0.0} m off in view was left out");
+            }
+            else if (nearest > distance + (2f * MeshCells.CellSize))
+            {
+                far++;
+                farLeftOut += drawn.Contains(triangle) ? 0 : 1;
+            }
+        }
+        Assert.True(near > 50, $"only {near} small triangles within {distance} m were in view: the test shows nothing");
+        Assert.True(far > 100, $"only {far} small triangles far off were in view: the test shows nothing");
+        Assert.Equal(far, farLeftOut);
+    }
+
+    [Theory]
     [InlineData(1, 10f)] // few triangles
     [InlineData(40, 30f)] // within two cells
     public void A_small_or_compact_mesh_is_drawn_whole(int blocksAlongASide, float across)
@@ -129,6 +176,20 @@ public class MeshCellsTests
             }
         }
         return builder.ToMesh("map");
+    }
+
+    private static Mesh Tufted()
+    {
+        var builder = new MeshBuilder();
+        for (var x = -100f; x < 100f; x += 7f)
+        {
+            for (var z = -100f; z < 100f; z += 7f)
+            {
+                builder.AddBox(new Vector3(x, 2f, z), new Vector3(2f, 3f, 2f), Color.White);
+                builder.AddBox(new Vector3(x + 2f, 0.1f, z + 1f), new Vector3(0.2f, 0.2f, 0.2f), Color.White);
+            }
+        }
+        return builder.ToMesh("tufted");
     }
 
     private static Camera MakeCamera(HeadlessHost host, Vector3 position, float pitch, float yaw)

@@ -6,13 +6,13 @@ namespace Tinwake.Game.Tests.Settings;
 public class QualitySettingTests : SettingsTest
 {
     [Theory]
-    // value, software renderer, shadows, smallest share of the view drawn, most 3D resolution
-    [InlineData("Auto", true, false, QualityLevels.MediumMinScreenShare, 1f)]
-    [InlineData("Auto", false, true, 0f, 1f)]
-    [InlineData("Low", false, false, QualityLevels.LowMinScreenShare, QualityLevels.LowMaxRenderScale)]
-    [InlineData("Medium", false, false, QualityLevels.MediumMinScreenShare, 1f)]
-    [InlineData("High", true, true, 0f, 1f)]
-    public void Each_quality_sets_what_the_renderer_may_spend_and_auto_goes_by_the_renderer(string name, bool software, bool shadows, float minShare, float maxScale)
+    // value, software renderer, shadows, smallest share of the view drawn, most 3D resolution, small pieces' distance
+    [InlineData("Auto", true, false, QualityLevels.MediumMinScreenShare, 1f, QualityLevels.MediumSmallPiecesDistance)]
+    [InlineData("Auto", false, true, 0f, 1f, 0f)]
+    [InlineData("Low", false, false, QualityLevels.LowMinScreenShare, QualityLevels.LowMaxRenderScale, QualityLevels.LowSmallPiecesDistance)]
+    [InlineData("Medium", false, false, QualityLevels.MediumMinScreenShare, 1f, QualityLevels.MediumSmallPiecesDistance)]
+    [InlineData("High", true, true, 0f, 1f, 0f)]
+    public void Each_quality_sets_what_the_renderer_may_spend_and_auto_goes_by_the_renderer(string name, bool software, bool shadows, float minShare, float maxScale, float smallPieces)
     {
         Host.World.Rendering.SoftwareRenderer = software;
         StartScene();
@@ -24,6 +24,7 @@ public class QualitySettingTests : SettingsTest
         Assert.Equal(shadows, quality.Shadows);
         Assert.Equal(minShare, quality.MinScreenShare);
         Assert.Equal(maxScale, quality.MaxRenderScale);
+        Assert.Equal(smallPieces, quality.SmallPiecesDistance);
         Assert.Equal(Names(setting).IndexOf(name), Prefs.GetFloat(QualityLevels.SettingKey));
     }
 
