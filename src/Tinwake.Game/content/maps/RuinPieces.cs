@@ -7,6 +7,13 @@ namespace Tinwake.Game.Content.Maps;
 /// <summary>The stone pieces ruins are made of: stairs, columns, walls with cornices, stepped platforms, drums.</summary>
 internal static class RuinPieces
 {
+    // The height of the darker base course at the foot of a wall, metres.
+    private const float plinthHeight = 0.5f;
+
+    // The carved band under a wall's cornice: its height, and how far its top lies below the wall's top, metres.
+    private const float bandHeight = 0.55f;
+    private const float bandTopBelowTop = 0.475f;
+
     /// <summary>
     /// A flight of <paramref name="steps"/> solid steps climbing along <paramref name="yaw"/> (degrees; 0 climbs
     /// towards +Z) from <paramref name="foot"/>, the middle of the bottom step's front edge on the ground.
@@ -78,10 +85,19 @@ internal static class RuinPieces
         var yaw = MathF.Atan2(delta.X, delta.Z) * MathX.Rad2Deg;
         var rotation = MathX.FromEuler(0f, yaw, 0f);
         var mid = ((from + to) * 0.5f) with { Y = from.Y };
-        map.Block(material, mid + new Vector3(0f, height * 0.5f, 0f), new Vector3(thickness, height, length), rotation, body);
-        // A plinth course at the foot, a little proud of the face.
-        map.Box(material, mid + new Vector3(0f, 0.25f, 0f), new Vector3(thickness + 0.16f, 0.5f, length), rotation, Color.Lerp(body, Color.Black, 0.08f));
-        map.Box(material, mid + new Vector3(0f, height - 0.75f, 0f), new Vector3(thickness + 0.1f, 0.55f, length), rotation, band);
+        map.Solid(mid + new Vector3(0f, height * 0.5f, 0f), new Vector3(thickness, height, length), rotation);
+        // The face is one flush stack of courses shaded from the wall's foot: a darker base course, the body, the
+        // carved band under the cornice (on a low wall the band takes the base course's place). Set proud of the
+        // face, the base course and the band had tops a few centimetres deep that caught the high sun: from across
+        // the court each was a bright line thinner than a pixel along the whole wall.
+        var bandLow = height - bandTopBelowTop - bandHeight;
+        var bandHigh = Math.Max(0f, height - bandTopBelowTop);
+        var course = bandLow > 0f ? Math.Min(plinthHeight, bandLow) : 0f;
+        var bandFrom = Math.Max(0f, bandLow);
+        Course(map, material, mid, rotation, thickness, length, 0f, course, Color.Lerp(body, Color.Black, 0.08f));
+        Course(map, material, mid, rotation, thickness, length, course, bandFrom, body);
+        Course(map, material, mid, rotation, thickness, length, bandFrom, bandHigh, band);
+        Course(map, material, mid, rotation, thickness, length, bandHigh, height, body);
         map.Box(material, mid + new Vector3(0f, height - 0.3f, 0f), new Vector3(thickness + 0.3f, 0.22f, length + 0.3f), rotation, body);
         if (!merlons)
         {
@@ -97,6 +113,19 @@ internal static class RuinPieces
             map.Box(material, c + new Vector3(0f, 0.25f, 0f), new Vector3(thickness * 0.8f, 0.5f, spacing * 0.6f), rotation, body);
             map.Box(material, c + new Vector3(0f, 0.65f, 0f), new Vector3(thickness * 0.6f, 0.3f, spacing * 0.34f), rotation, band);
         }
+    }
+
+    // One course of a wall's face, from low to high above the foot (nothing when that is empty), shaded from the
+    // wall's foot rather than its own bottom so the stacked courses shade as one face.
+    private static void Course(MapBuilder map, Material material, Vector3 foot, Quaternion rotation, float thickness, float length, float low, float high, Color color)
+    {
+        if (high - low < 0.001f)
+        {
+            return;
+        }
+        var piece = map.Begin(material);
+        piece.Builder.AddBox(foot + new Vector3(0f, (low + high) * 0.5f, 0f), new Vector3(thickness, high - low, length), rotation, color);
+        map.End(piece, foot.Y);
     }
 
     /// <summary>A stepped platform of <paramref name="tiers"/> solid tiers, each set back by <paramref name="inset"/> on every side.</summary>

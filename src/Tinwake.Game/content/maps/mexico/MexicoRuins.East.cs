@@ -20,7 +20,9 @@ internal static partial class MexicoRuins
         var width = HalfWidth - porticoWest;
         map.Block(look.Stone, new Vector3(porticoWest + (width * 0.5f), PorticoTop * 0.5f, 0f), new Vector3(width, PorticoTop, depth), SandstoneWorn);
         map.Box(look.Floor, new Vector3(porticoWest + (width * 0.5f), PorticoTop + 0.01f, 0f), new Vector3(width - 0.1f, 0.02f, depth - 0.1f), Yaw(0f), Paving * 0.92f);
-        map.Box(look.Stone, new Vector3(porticoWest + 0.05f, PorticoTop - 0.05f, 0f), new Vector3(0.2f, 0.1f, depth), Yaw(0f), SandstonePale);
+        // A pale nosing along the edge, level with the paving and clear of it: a top in the plane of the floor's own
+        // top would fight it for the same pixels.
+        map.Box(look.Stone, new Vector3(porticoWest, PorticoTop - 0.04f, 0f), new Vector3(0.1f, 0.12f, depth), Yaw(0f), SandstonePale);
 
         // The colonnade on its edge: some columns still carry their lintels, some are stumps.
         var heights = new[] { 4.2f, 4.2f, 2.1f, 4.2f, 4.2f, 1.3f, 4.2f };
