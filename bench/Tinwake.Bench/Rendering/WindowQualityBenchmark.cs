@@ -7,6 +7,7 @@ using Tinwake.Engine.Raylib;
 using Tinwake.Engine.Raylib.Audio;
 using Tinwake.Engine.Raylib.Windowing;
 using Tinwake.Engine.Storage;
+using Tinwake.Engine.UI;
 using Tinwake.Game;
 using Tinwake.Game.Autoplay;
 using Tinwake.Game.Content.Maps.Mexico;
@@ -59,6 +60,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         new("Medium, far small pieces kept", Merge: true, Cull: true, Quality: QualityLevel.Medium, SmallPieces: false),
         new("Medium, no interface", Merge: true, Cull: true, Quality: QualityLevel.Medium, Screen: false),
         new("Medium, interface alone (no 3D)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false),
+        new("interface alone as before (every quad whole)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false, UiBefore: true),
         new("Medium, 3D at 35 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 0.35f),
         new("Medium, 3D at 100 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 1f),
         new("nothing drawn (clear and present)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false, Screen: false),
@@ -328,10 +330,12 @@ internal sealed class WindowQualityBenchmark : IBenchmark
     }
 
     /// <summary>A way of drawing: the renderer's merging and culling switches and a quality (null: nothing left out, no shadows).</summary>
-    private sealed record Setup(string Name, bool Merge, bool Cull, QualityLevel? Quality, float? RenderScale = null, bool World = true, bool Screen = true, bool NearFirst = true, bool SmallPieces = true)
+    private sealed record Setup(string Name, bool Merge, bool Cull, QualityLevel? Quality, float? RenderScale = null, bool World = true, bool Screen = true, bool NearFirst = true, bool SmallPieces = true, bool UiBefore = false)
     {
         public void Apply(RaylibBackend backend, GameHost host)
         {
+            // Before: the interface painted every quad whole, clear parts of its textures included.
+            UiSystem.Of(host.World).LeavesOutClear = !UiBefore;
             backend.DrawWorld = World;
             // Before: the shader that always sampled the shadow map, one call per object, nothing culled.
             backend.AlwaysShadowedShader = Quality == null;

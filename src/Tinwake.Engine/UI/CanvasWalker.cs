@@ -16,6 +16,7 @@ internal sealed class CanvasWalker(UiSystem system)
         canvas = target;
         list = target.DrawList;
         list.Clear();
+        list.LeavesOutClear = target.RenderMode == CanvasRenderMode.Screen && system.LeavesOutClear;
         var root = target.RectTransform;
         root.Refresh();
         Draw(root, 1f, UiClip.None);

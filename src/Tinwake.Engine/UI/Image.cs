@@ -68,7 +68,7 @@ public sealed class Image : Graphic
                 AddBar(list, rect, m, uv, color, context.Clip);
                 break;
             default:
-                list.AddQuad(rect, m, uv, texture, color, context.Clip);
+                list.AddSpriteQuad(rect, m, uv, Sprite, color, context.Clip);
                 break;
         }
     }
@@ -98,7 +98,7 @@ public sealed class Image : Graphic
             part = new UiRect(rect.X, fromTop ? rect.YMax - h : rect.Y, rect.Width, h);
             uvPart = new UiRect(uv.X, fromTop ? uv.Y : uv.YMax - uh, uv.Width, uh);
         }
-        list.AddQuad(part, m, uvPart, Sprite?.Texture, color, clip);
+        list.AddSpriteQuad(part, m, uvPart, Sprite, color, clip);
     }
 
     private void AddRadial(UiDrawList list, UiRect rect, Matrix3x2 m, UiRect uv, Rendering.Color color, UiClip clip)
@@ -160,7 +160,7 @@ public sealed class Image : Graphic
                 }
                 var cell = UiRect.FromMinMax(new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]));
                 var uvCell = UiRect.FromMinMax(new Vector2(us[col], vs[row + 1]), new Vector2(us[col + 1], vs[row]));
-                list.AddQuad(cell, m, uvCell, texture, color, clip);
+                list.AddSpriteQuad(cell, m, uvCell, sprite, color, clip);
             }
         }
     }

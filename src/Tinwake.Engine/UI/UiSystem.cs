@@ -35,6 +35,9 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The keyboard and gamepad focus.</summary>
     public UiNavigation Navigation { get; }
 
+    /// <summary>Screen canvases leave out what their textures leave clear (off: every quad painted whole, to measure it).</summary>
+    public bool LeavesOutClear { get; set; } = true;
+
     /// <summary>Axes written by on-screen controls.</summary>
     public VirtualInput VirtualInput { get; } = new();
 

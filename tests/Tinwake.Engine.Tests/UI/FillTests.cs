@@ -110,6 +110,7 @@ public class FillTests
     {
         using var scene = new UiScene();
         var texture = new Rendering.Texture("panel", 32, 32);
+        Array.Fill(texture.Pixels, (byte)255); // opaque: a clear texture paints nothing at all
         var image = scene.Box("panel", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 100f));
         image.Sprite = new Sprite(texture, border: SpriteBorder.All(8f), pixelsPerUnit: 2f);
         image.Type = ImageType.Sliced;
