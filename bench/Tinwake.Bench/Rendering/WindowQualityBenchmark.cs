@@ -5,6 +5,7 @@ using Tinwake.Bench.Match;
 using Tinwake.Engine.Hosting;
 using Tinwake.Engine.Raylib;
 using Tinwake.Engine.Raylib.Audio;
+using Tinwake.Engine.Raylib.UI;
 using Tinwake.Engine.Raylib.Windowing;
 using Tinwake.Engine.Storage;
 using Tinwake.Engine.UI;
@@ -60,7 +61,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         new("Medium, far small pieces kept", Merge: true, Cull: true, Quality: QualityLevel.Medium, SmallPieces: false),
         new("Medium, no interface", Merge: true, Cull: true, Quality: QualityLevel.Medium, Screen: false),
         new("Medium, interface alone (no 3D)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false),
-        new("interface alone as before (every quad whole)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false, UiBefore: true),
+        new("interface alone as before (quads whole, no atlas)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false, UiBefore: true),
         new("Medium, 3D at 35 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 0.35f),
         new("Medium, 3D at 100 %", Merge: true, Cull: true, Quality: QualityLevel.Medium, RenderScale: 1f),
         new("nothing drawn (clear and present)", Merge: true, Cull: true, Quality: QualityLevel.Medium, World: false, Screen: false),
@@ -180,6 +181,7 @@ internal sealed class WindowQualityBenchmark : IBenchmark
             Measure("busy fight", host, backend, clock, setups, output);
             if (split)
             {
+                ComparePictures(backend, host, output);
                 return;
             }
             Screenshots(backend, host, clock, setups, width, msaa, output);
@@ -265,6 +267,61 @@ internal sealed class WindowQualityBenchmark : IBenchmark
         output.Flush();
     }
 
+    // The same frame's interface drawn twice, as before (every quad whole, a texture per sprite and font size) and
+    // as now (clear parts left out, one atlas): how many pixels differ, and by how much at most. Without the 3D view,
+    // which does not draw the same twice (its particles).
+    private static void ComparePictures(RaylibBackend backend, GameHost host, TextWriter output)
+    {
+        var ui = UiSystem.Of(host.World);
+        UiRenderPass? pass = null;
+        foreach (var p in backend.Passes)
+        {
+            pass ??= p as UiRenderPass;
+        }
+        if (pass == null)
+        {
+            return;
+        }
+        var folder = Directory.CreateTempSubdirectory("tinwake-pictures-");
+        try
+        {
+            backend.DrawWorld = false;
+            backend.DrawScreenPasses = true;
+            var before = Picture(backend, host, ui, pass, asBefore: true, Path.Combine(folder.FullName, "before.png"));
+            var now = Picture(backend, host, ui, pass, asBefore: false, Path.Combine(folder.FullName, "now.png"));
+            var differing = 0;
+            var visibly = 0;
+            var most = 0;
+            for (var i = 0; i + 2 < before.Length && i + 2 < now.Length; i += 4)
+            {
+                var d = Math.Max(Math.Abs(before[i] - now[i]), Math.Max(Math.Abs(before[i + 1] - now[i + 1]), Math.Abs(before[i + 2] - now[i + 2])));
+                differing += d > 0 ? 1 : 0;
+                visibly += d > 12 ? 1 : 0;
+                most = Math.Max(most, d);
+            }
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"  the same frame's interface as before and as now: {differing:N0} of {before.Length / 4:N0} pixels differ, {visibly:N0} by more than 12 of 255, by at most {most}"));
+        }
+        finally
+        {
+            ui.LeavesOutClear = true;
+            pass.UseAtlas = true;
+            backend.DrawWorld = true;
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static byte[] Picture(RaylibBackend backend, GameHost host, UiSystem ui, UiRenderPass pass, bool asBefore, string path)
+    {
+        ui.LeavesOutClear = !asBefore;
+        pass.UseAtlas = !asBefore;
+        ui.RebuildDrawLists();
+        backend.RequestScreenshot(path);
+        backend.Render(host.World);
+        return PngPixels.Read(path).Rgba;
+    }
+
     private static void Screenshots(RaylibBackend backend, GameHost host, Clock clock, Setup[] setups, int width, bool msaa, TextWriter output)
     {
         if (width != 1280)
@@ -334,8 +391,16 @@ internal sealed class WindowQualityBenchmark : IBenchmark
     {
         public void Apply(RaylibBackend backend, GameHost host)
         {
-            // Before: the interface painted every quad whole, clear parts of its textures included.
+            // Before: the interface painted every quad whole, clear parts of its textures included, and drew from a
+            // texture per sprite and font size.
             UiSystem.Of(host.World).LeavesOutClear = !UiBefore;
+            foreach (var pass in backend.Passes)
+            {
+                if (pass is UiRenderPass ui)
+                {
+                    ui.UseAtlas = !UiBefore;
+                }
+            }
             backend.DrawWorld = World;
             // Before: the shader that always sampled the shadow map, one call per object, nothing culled.
             backend.AlwaysShadowedShader = Quality == null;

@@ -18,6 +18,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly Dictionary<int, int> beyond = [];
     private readonly int fallback;
     private readonly bool owned;
+    private AtlasGlyph[]? glyphs;
 
     private FontAtlas(Font font, float spacingPerPixel, bool owned)
     {
@@ -140,7 +141,71 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    private int IndexOf(int codepoint)
+    /// <summary>
+    /// The glyphs as the interface atlas holds them, copied there on first use: each glyph's rectangle with the
+    /// padding around it, where <c>DrawTextEx</c> would have drawn it from.
+    /// </summary>
+    public ReadOnlySpan<AtlasGlyph> GlyphsIn(UiAtlas atlas)
+    {
+        if (glyphs != null)
+        {
+            return glyphs;
+        }
+        var image = Rl.LoadImageFromTexture(Font.Texture);
+        try
+        {
+            Rl.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var pad = Font.GlyphPadding;
+            var placed = new AtlasGlyph[Font.GlyphCount];
+            // Tallest first, so the shelves they fill waste little.
+            var order = new int[Font.GlyphCount];
+            for (var i = 0; i < order.Length; i++)
+            {
+                order[i] = i;
+            }
+            Array.Sort(order, (a, b) => Font.Recs[b].Height.CompareTo(Font.Recs[a].Height));
+            var block = Array.Empty<byte>();
+            foreach (var i in order)
+            {
+                var rec = Font.Recs[i];
+                var x0 = (int)rec.X - pad;
+                var y0 = (int)rec.Y - pad;
+                var w = Math.Max(1, (int)rec.Width + (2 * pad));
+                var h = Math.Max(1, (int)rec.Height + (2 * pad));
+                if (block.Length < w * h * 4)
+                {
+                    block = new byte[w * h * 4];
+                }
+                for (var y = 0; y < h; y++)
+                {
+                    for (var x = 0; x < w; x++)
+                    {
+                        var to = ((y * w) + x) * 4;
+                        var sx = x0 + x;
+                        var sy = y0 + y;
+                        if (sx < 0 || sy < 0 || sx >= image.Width || sy >= image.Height)
+                        {
+                            block.AsSpan(to, 4).Clear();
+                            continue;
+                        }
+                        pixels.Slice(((sy * image.Width) + sx) * 4, 4).CopyTo(block.AsSpan(to, 4));
+                    }
+                }
+                var glyph = Font.Glyphs[i];
+                placed[i] = new AtlasGlyph(atlas.Place(w, h, block.AsSpan(0, w * h * 4)), glyph.OffsetX - pad, glyph.OffsetY - pad, w, h, advances[i]);
+            }
+            glyphs = placed;
+            return placed;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The glyph <c>DrawTextEx</c> draws for <paramref name="codepoint"/> ('?' for one the face lacks).</summary>
+    public int IndexOf(int codepoint)
     {
         if (codepoint is >= 0 and < directLimit)
         {
@@ -150,3 +215,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         return beyond.TryGetValue(codepoint, out var j) ? j : fallback;
     }
 }
+
+/// <summary>
+/// A glyph in the interface atlas: its padded rectangle there, where that rectangle's corner sits from the pen
+/// and its size (in pixels of the size the face was rasterised at), and how far the pen then moves.
+/// </summary>
+internal readonly record struct AtlasGlyph(AtlasRegion Region, float OffsetX, float OffsetY, float Width, float Height, float Advance);

@@ -16,6 +16,7 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
 {
     private readonly FontLibrary fonts;
     private readonly UiTextureCache textures = new();
+    private readonly UiAtlas atlas = new();
     private readonly UiDrawListPainter painter;
     private readonly List<PanelDraw> panels = new(16);
     private UiSystem? installedFor;
@@ -24,7 +25,14 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
     public UiRenderPass(Action<string>? log = null)
     {
         fonts = new FontLibrary(log ?? (static line => Console.Error.WriteLine(line)));
-        painter = new UiDrawListPainter(fonts, textures);
+        painter = new UiDrawListPainter(fonts, textures, atlas);
+    }
+
+    /// <summary>Draws sprites, glyphs and flat colour from one atlas (off: a texture each, as before, to measure it).</summary>
+    public bool UseAtlas
+    {
+        get => painter.UseAtlas;
+        set => painter.UseAtlas = value;
     }
 
     /// <summary>The metrics of the interface font (what text is laid out with under this pass).</summary>
@@ -54,6 +62,11 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
             return;
         }
         SortFarthestFirst();
+        for (var i = 0; i < panels.Count; i++)
+        {
+            painter.Prepare(panels[i].Canvas.DrawList);
+        }
+        atlas.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -69,6 +82,7 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        painter.BeginPass();
         for (var i = 0; i < panels.Count; i++)
         {
             var canvas = panels[i].Canvas;
@@ -77,8 +91,8 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
             Rlgl.MultMatrixf(&model.M11);
             painter.Paint(canvas.DrawList, onScreen: false);
             Rlgl.PopMatrix();
-            context.CountDrawCalls(painter.Switches);
         }
+        context.CountDrawCalls(painter.DrawCalls);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -97,17 +111,23 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
         {
             return;
         }
+        var canvases = ui.ScreenCanvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            painter.Prepare(canvases[i].DrawList);
+        }
+        atlas.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        var canvases = ui.ScreenCanvases;
+        painter.BeginPass();
         for (var i = 0; i < canvases.Count; i++)
         {
             painter.Paint(canvases[i].DrawList, onScreen: true);
-            context.CountDrawCalls(painter.Switches);
         }
+        context.CountDrawCalls(painter.DrawCalls);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -117,6 +137,7 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
     {
         fonts.Dispose();
         textures.Dispose();
+        atlas.Dispose();
     }
 
     /// <summary>The world's interface with this pass's font metrics installed; laid out again the first time.</summary>
