@@ -19,6 +19,10 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly int fallback;
     private readonly bool owned;
     private AtlasGlyph[]? glyphs;
+    private byte[]? image;
+    private byte[] block = [];
+    private int imageWidth;
+    private int imageHeight;
 
     private FontAtlas(Font font, float spacingPerPixel, bool owned)
     {
@@ -142,67 +146,65 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>
-    /// The glyphs as the interface atlas holds them, copied there on first use: each glyph's rectangle with the
-    /// padding around it, where <c>DrawTextEx</c> would have drawn it from.
+    /// Glyph <paramref name="index"/> as the interface atlas holds it, copied there the first time it is asked for
+    /// (only the glyphs text uses take room): its rectangle with the padding around it, where <c>DrawTextEx</c>
+    /// would have drawn it from.
     /// </summary>
-    public ReadOnlySpan<AtlasGlyph> GlyphsIn(UiAtlas atlas)
+    public AtlasGlyph GlyphIn(UiAtlas atlas, int index)
     {
-        if (glyphs != null)
+        glyphs ??= new AtlasGlyph[Font.GlyphCount];
+        if (glyphs[index].Region.Texture != 0)
         {
-            return glyphs;
+            return glyphs[index];
         }
-        var image = Rl.LoadImageFromTexture(Font.Texture);
+        image ??= ReadImage();
+        var pad = Font.GlyphPadding;
+        var rec = Font.Recs[index];
+        var x0 = (int)rec.X - pad;
+        var y0 = (int)rec.Y - pad;
+        var w = Math.Max(1, (int)rec.Width + (2 * pad));
+        var h = Math.Max(1, (int)rec.Height + (2 * pad));
+        if (block.Length < w * h * 4)
+        {
+            block = new byte[w * h * 4];
+        }
+        block.AsSpan(0, w * h * 4).Clear();
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var sx = x0 + x;
+                var sy = y0 + y;
+                if (sx >= 0 && sy >= 0 && sx < imageWidth && sy < imageHeight)
+                {
+                    image.AsSpan(((sy * imageWidth) + sx) * 4, 4).CopyTo(block.AsSpan(((y * w) + x) * 4, 4));
+                }
+            }
+        }
+        var glyph = Font.Glyphs[index];
+        glyphs[index] = new AtlasGlyph(atlas.Place(w, h, block.AsSpan(0, w * h * 4)), glyph.OffsetX - pad, glyph.OffsetY - pad, w, h, advances[index]);
+        return glyphs[index];
+    }
+
+    // The face's own atlas read back once, as RGBA, for its glyphs to be copied from.
+    private byte[] ReadImage()
+    {
+        var picture = Rl.LoadImageFromTexture(Font.Texture);
         try
         {
-            Rl.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var pad = Font.GlyphPadding;
-            var placed = new AtlasGlyph[Font.GlyphCount];
-            // Tallest first, so the shelves they fill waste little.
-            var order = new int[Font.GlyphCount];
-            for (var i = 0; i < order.Length; i++)
-            {
-                order[i] = i;
-            }
-            Array.Sort(order, (a, b) => Font.Recs[b].Height.CompareTo(Font.Recs[a].Height));
-            var block = Array.Empty<byte>();
-            foreach (var i in order)
-            {
-                var rec = Font.Recs[i];
-                var x0 = (int)rec.X - pad;
-                var y0 = (int)rec.Y - pad;
-                var w = Math.Max(1, (int)rec.Width + (2 * pad));
-                var h = Math.Max(1, (int)rec.Height + (2 * pad));
-                if (block.Length < w * h * 4)
-                {
-                    block = new byte[w * h * 4];
-                }
-                for (var y = 0; y < h; y++)
-                {
-                    for (var x = 0; x < w; x++)
-                    {
-                        var to = ((y * w) + x) * 4;
-                        var sx = x0 + x;
-                        var sy = y0 + y;
-                        if (sx < 0 || sy < 0 || sx >= image.Width || sy >= image.Height)
-                        {
-                            block.AsSpan(to, 4).Clear();
-                            continue;
-                        }
-                        pixels.Slice(((sy * image.Width) + sx) * 4, 4).CopyTo(block.AsSpan(to, 4));
-                    }
-                }
-                var glyph = Font.Glyphs[i];
-                placed[i] = new AtlasGlyph(atlas.Place(w, h, block.AsSpan(0, w * h * 4)), glyph.OffsetX - pad, glyph.OffsetY - pad, w, h, advances[i]);
-            }
-            glyphs = placed;
-            return placed;
+            Rl.ImageFormat(&picture, PixelFormat.UncompressedR8G8B8A8);
+            imageWidth = picture.Width;
+            imageHeight = picture.Height;
+            return new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4).ToArray();
         }
         finally
         {
-            Rl.UnloadImage(image);
+            Rl.UnloadImage(picture);
         }
     }
+
+    /// <summary>How far the pen moves after glyph <paramref name="index"/>, in pixels of the size rasterised at.</summary>
+    public float Advance(int index) => advances[index];
 
     /// <summary>The glyph <c>DrawTextEx</c> draws for <paramref name="codepoint"/> ('?' for one the face lacks).</summary>
     public int IndexOf(int codepoint)

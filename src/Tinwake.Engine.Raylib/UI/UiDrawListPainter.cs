@@ -49,7 +49,17 @@ internal sealed unsafe class UiDrawListPainter(FontLibrary fonts, UiTextureCache
             }
             else if (c.Text != null)
             {
-                fonts.Get(c.PixelSize, c.Bold).GlyphsIn(atlas);
+                var font = fonts.Get(c.PixelSize, c.Bold);
+                var line = c.Text.LineUtf8(c.Line);
+                while (line.Length > 0)
+                {
+                    System.Text.Rune.DecodeFromUtf8(line, out var rune, out var consumed);
+                    line = line[Math.Max(1, consumed)..];
+                    if (rune.Value is not (0 or ' ' or '\t' or '\n'))
+                    {
+                        font.GlyphIn(atlas, font.IndexOf(rune.Value));
+                    }
+                }
             }
         }
     }
@@ -224,7 +234,6 @@ internal sealed unsafe class UiDrawListPainter(FontLibrary fonts, UiTextureCache
     private void PaintGlyphs(in UiDrawCommand c, FontAtlas font, bool onScreen)
     {
         var layout = c.Text!;
-        var glyphs = font.GlyphsIn(atlas);
         var size = (float)c.PixelSize;
         var scale = size / font.BaseSize;
         var spacing = font.Spacing(size);
@@ -260,9 +269,10 @@ internal sealed unsafe class UiDrawListPainter(FontLibrary fonts, UiTextureCache
             {
                 continue;
             }
-            var glyph = glyphs[font.IndexOf(codepoint)];
+            var index = font.IndexOf(codepoint);
             if (codepoint != ' ' && codepoint != '\t')
             {
+                var glyph = font.GlyphIn(atlas, index);
                 if (glyph.Region.Texture != current)
                 {
                     if (current != 0u)
@@ -288,7 +298,7 @@ internal sealed unsafe class UiDrawListPainter(FontLibrary fonts, UiTextureCache
                 Rlgl.TexCoord2f(r.U0 + r.USize, r.V0);
                 Rlgl.Vertex2f(x + w, y);
             }
-            penX += (glyph.Advance * scale) + spacing;
+            penX += (font.Advance(index) * scale) + spacing;
         }
         if (current != 0u)
         {
