@@ -1,12 +1,9 @@
 using System.Numerics;
 using Tinwake.Engine.Input;
-using Tinwake.Engine.Mathematics;
-using Tinwake.Engine.Physics;
 using Tinwake.Game.Content.Maps;
 using Tinwake.Game.Core;
 using Tinwake.Game.Hud;
 using Tinwake.Game.Modes;
-using Tinwake.Game.Player;
 using Tinwake.Game.Weapons;
 
 namespace Tinwake.Game.Tests.Armory;
@@ -53,18 +50,5 @@ public sealed class WeaponStationTests : ArmoryTest
         Assert.False(Utilities.GamePaused());
         Assert.Same(other, loadout.ActiveWeapon!.weapon);
         Assert.Equal(Inventory.colt1911.sku, Prefs.GetString(List.startingWeaponKey));
-    }
-
-    // The player on the floor in front of the station, looking at its tag.
-    private void StandBefore(Engine.Scenes.Transform station, Vector3 look)
-    {
-        var body = PlayerObject.Transform;
-        var controller = PlayerObject.GetComponent<CharacterController>()!;
-        controller.Enabled = false;
-        body.Position = station.Position + (station.Forward * 1.6f) + new Vector3(0f, 0.95f, 0f);
-        controller.Enabled = true;
-        var to = look - PlayerCam.Transform.Position;
-        body.Rotation = MathX.FromEuler(0f, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg, 0f);
-        PlayerObject.GetComponent<PlayerController>()!.currentHeadRotationX = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * MathX.Rad2Deg;
     }
 }
