@@ -243,9 +243,16 @@ public sealed class MeshBuilder
 
     /// <summary>Adds a triangle wound counter-clockwise as seen from outside (the standard cross product of
     /// its edges then points inward in our left-handed frame), whatever order the corners came in.</summary>
-    private void AddWound(int a, int b, int c, Vector3 outward)
+    private void AddWound(int a, int b, int c, Vector3 outward) =>
+        AddWound(indices, positions[a], positions[b], positions[c], a, b, c, outward);
+
+    /// <summary>Adds the corners <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/> (at
+    /// <paramref name="pa"/>, <paramref name="pb"/>, <paramref name="pc"/>) to <paramref name="indices"/> in the order
+    /// that faces <paramref name="outward"/>, as the builder winds its own triangles.</summary>
+    public static void AddWound(List<int> indices, Vector3 pa, Vector3 pb, Vector3 pc, int a, int b, int c, Vector3 outward)
     {
-        var cross = Vector3.Cross(positions[c] - positions[a], positions[b] - positions[a]);
+        ArgumentNullException.ThrowIfNull(indices);
+        var cross = Vector3.Cross(pc - pa, pb - pa);
         if (Vector3.Dot(cross, outward) >= 0f)
         {
             indices.Add(a);

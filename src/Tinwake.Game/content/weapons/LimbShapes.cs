@@ -80,26 +80,12 @@ internal static class LimbShapes
         return builder.AddMesh(new Mesh("limb", positions, normals, uvs, colors, [.. indices]), Matrix4x4.Identity, Color.White);
     }
 
-    // As the mesh builder winds its own triangles: counter-clockwise seen from outside in the left-handed frame.
+    // Degenerate triangles (at a cap's pole) are left out; the rest face outward as the mesh builder winds them.
     private static void Wound(List<int> indices, Vector3[] p, Vector3[] n, int a, int b, int c)
     {
-        var cross = Vector3.Cross(p[c] - p[a], p[b] - p[a]);
-        if (cross.LengthSquared() < 1e-20f)
+        if (Vector3.Cross(p[c] - p[a], p[b] - p[a]).LengthSquared() >= 1e-20f)
         {
-            return;
-        }
-        var outward = n[a] + n[b] + n[c];
-        if (Vector3.Dot(cross, outward) >= 0f)
-        {
-            indices.Add(a);
-            indices.Add(b);
-            indices.Add(c);
-        }
-        else
-        {
-            indices.Add(a);
-            indices.Add(c);
-            indices.Add(b);
+            MeshBuilder.AddWound(indices, p[a], p[b], p[c], a, b, c, n[a] + n[b] + n[c]);
         }
     }
 
